@@ -1,0 +1,10 @@
+namespace BallRoad;
+
+/// <summary>Game keys of the event bus.</summary>
+public enum GameEvents
+{
+    ChangeState,    // GamePlayState
+    BeginGame,
+    AchieveSphere,  // int ball id
+    AmendSphere,
+}

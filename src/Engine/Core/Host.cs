@@ -40,8 +40,14 @@ public sealed class Host : IDisposable
 
     public IInputSource InputSource { get; set; } = new ScriptedInput();
 
-    /// <summary>The pointer input of the current frame.</summary>
+    /// <summary>The pointer input of the current frame, as the input source gave it (widgets read this).</summary>
     public PointerFrame Pointer { get; private set; } = PointerFrame.Idle(default);
+
+    /// <summary>While set, game code sees an idle pointer (an overlay above everything has the input).</summary>
+    public bool GameInputBlocked { get; set; }
+
+    /// <summary>The pointer input that game code reads through <see cref="Engine.Input"/>.</summary>
+    public PointerFrame GamePointer => GameInputBlocked ? PointerFrame.Idle(Pointer.Position) : Pointer;
 
     public IPhysicsModule? Physics { get; set; }
 
@@ -121,6 +127,9 @@ public sealed class Host : IDisposable
 
     /// <summary>Runs posted continuations now, outside a frame (boot code awaiting completed work).</summary>
     public void RunPostedWork() => _context.RunPosted();
+
+    /// <summary>Queues work for the main thread; it runs in a later frame's task phase. Safe from any thread.</summary>
+    public void Post(Action work) => _context.Post(static state => ((Action)state!)(), work);
 
     // ---- application notifications ------------------------------------------------------------
 

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>The frame's pointer input as the game reads it. Only the primary pointer (button 0) exists.</summary>
 public static class Input
 {
-    private static PointerFrame Frame => Host.Current.Pointer;
+    private static PointerFrame Frame => Host.Current.GamePointer;
 
     /// <summary>Primary pointer position in logical screen pixels, y growing upward.</summary>
     public static Vector2 MousePosition => Frame.Position;

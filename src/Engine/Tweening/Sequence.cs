@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// Tweens and pauses played one after another as one timeline. The sequence's loops and ease act on
 /// the whole timeline (its ease is linear unless set), so a yoyo plays every step backward, pauses included.
-/// It ends quietly when one of its tweens loses its target.
+/// It ends quietly when one of its tweens is killed or loses its target.
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -17,7 +17,7 @@ public sealed class Sequence : Tween
     public Sequence Append(Tween tween)
     {
         CheckEditable();
-        if (tween == this || tween.HasStarted || tween.Owner != null || !tween.IsActive)
+        if (tween == this || tween.HasStarted || tween.Owner != null || tween.IsComplete)
             throw new ArgumentException("only a fresh tween that belongs to no sequence can be appended", nameof(tween));
         if (tween.Loops < 0) throw new ArgumentException("a tween that loops forever cannot be part of a sequence", nameof(tween));
         tween.Owner = this;
@@ -33,6 +33,16 @@ public sealed class Sequence : Tween
             throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "an interval lasts zero or more seconds");
         _steps.Add((null, seconds));
         return this;
+    }
+
+    private protected override bool TargetGone
+    {
+        get
+        {
+            foreach (var (tween, _) in _steps)
+                if (tween != null && (tween.IsKilled || tween.IsTargetGone)) return true;
+            return false;
+        }
     }
 
     private void CheckEditable()

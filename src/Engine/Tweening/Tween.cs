@@ -43,6 +43,8 @@ public abstract class Tween
 
     internal bool HasStarted { get; private set; }
 
+    internal bool IsTargetGone => TargetGone;
+
     internal double Position => _position;
 
     /// <summary>Stops the tween where it is; no completion callback runs.</summary>

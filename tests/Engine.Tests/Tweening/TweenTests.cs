@@ -255,14 +255,17 @@ public sealed class TweenTests : IDisposable
         var other = new SceneObject("other");
         bool completed = false;
         var rise = obj.Transform.TweenPosition(new Vector3(0, 2, 0), 1f).OnComplete(() => completed = true);
-        var sequence = Tween.Sequence().AppendInterval(0.25f).Append(other.Transform.TweenScale(Vector3.Zero, 1f));
+        var sequence = Tween.Sequence().AppendInterval(5f).Append(other.Transform.TweenScale(Vector3.Zero, 1f));
         _host.RunFrame();
         obj.Destroy();
         other.DestroyImmediate();
+        _host.RunFrame();
+        Assert.True(sequence.IsKilled); // at once, not when its step is reached
+        var late = Tween.Sequence().Append(obj.Transform.TweenScale(Vector3.Zero, 1f));
         _host.RunFrames(6);
 
         Assert.True(rise.IsKilled);
-        Assert.True(sequence.IsKilled);
+        Assert.True(late.IsKilled);
         Assert.False(completed);
         Assert.Empty(log.Lines);
         Assert.True(obj.Transform.TweenRotateBy(Vector3.One, 1f).IsKilled);

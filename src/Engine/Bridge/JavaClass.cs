@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Handle of a Java class found through <see cref="JavaBridge.FindClass"/>. Its static methods are the
-/// public methods of the stand-in registered under the class name, matched by name and argument types.
+/// public instance methods of the stand-in registered under the class name (property accessors aside),
+/// matched by name and argument types.
 /// </summary>
 public sealed class JavaClass
 {
@@ -24,7 +25,7 @@ public sealed class JavaClass
         var target = FindMethod(method, args) ?? throw JavaException.NoSuchMethod(Name, Signature(method, args));
         try
         {
-            target.Invoke(target.IsStatic ? null : _standIn, args);
+            target.Invoke(_standIn, args);
         }
         catch (TargetInvocationException e) when (e.InnerException != null)
         {
@@ -34,9 +35,9 @@ public sealed class JavaClass
 
     private MethodInfo? FindMethod(string name, object?[] args)
     {
-        foreach (var m in _standIn.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static))
+        foreach (var m in _standIn.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance))
         {
-            if (m.Name != name || m.DeclaringType == typeof(object)) continue;
+            if (m.Name != name || m.IsSpecialName || m.DeclaringType == typeof(object)) continue;
             var parameters = m.GetParameters();
             if (parameters.Length != args.Length) continue;
             bool fits = true;

@@ -25,7 +25,8 @@ public sealed partial class PelagoSDKListener : Component
     {
         get
         {
-            if (!instance.Exists())
+            // A listener left in the scene of an earlier host (tests boot several) counts as missing.
+            if (!instance.Exists() || instance!.SceneObject.Scene != Host.Current.Scene)
                 instance = SceneObject.Find(nameof(PelagoSDKListener))?.GetComponent<PelagoSDKListener>();
             if (instance == null)
             {

@@ -16,6 +16,12 @@ public sealed class PointerEventData
 
     /// <summary>The press has moved far enough to count as a drag.</summary>
     public bool IsDragging { get; internal set; }
+
+    /// <summary>
+    /// Whether the press must move past the drag threshold before dragging starts; reset to true
+    /// at each press. Sliders and scroll bars clear it so that they follow the pointer at once.
+    /// </summary>
+    public bool UseDragThreshold { get; set; } = true;
 }
 
 /// <summary>The pointer went down over this widget (or a child without a handler of its own).</summary>

@@ -96,6 +96,7 @@ internal sealed class UIPointerDispatcher : IPointerDispatcher
         _pointer.PressPosition = position;
         _pointer.Delta = Vector2.Zero;
         _pointer.IsDragging = false;
+        _pointer.UseDragThreshold = true;
         _clickHandler = FindHandler<IPointerClickHandler>(hit);
         _pressHandler = FindHandler<IPointerDownHandler>(hit) ?? _clickHandler;
         _dragHandler = FindHandler<IDragHandler>(hit);
@@ -108,7 +109,8 @@ internal sealed class UIPointerDispatcher : IPointerDispatcher
         _pointer.Delta = position - _pointer.Position;
         _pointer.Position = position;
         if (_dragHandler == null || !_dragHandler.Exists()) return;
-        if (!_pointer.IsDragging && Vector2.Distance(position, _pointer.PressPosition) >= DragThreshold)
+        float moved = Vector2.Distance(position, _pointer.PressPosition);
+        if (!_pointer.IsDragging && (_pointer.UseDragThreshold ? moved >= DragThreshold : moved > 0f))
         {
             _pointer.IsDragging = true;
             if (_dragHandler is IBeginDragHandler begin) Run(begin, static (h, p) => h.OnBeginDrag(p));

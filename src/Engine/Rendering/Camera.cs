@@ -9,8 +9,6 @@ public enum CameraClearFlags
     Skybox,
     /// <summary>The camera's <see cref="Camera.BackgroundColor"/>.</summary>
     SolidColor,
-    /// <summary>Only the depth: the camera draws over what earlier cameras drew.</summary>
-    DepthOnly,
 }
 
 /// <summary>

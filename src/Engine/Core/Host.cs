@@ -19,6 +19,7 @@ public sealed class Host : IDisposable
         Timers = new DelayQueue(this);
         Tweens = new TweenManager();
         WallClock = Settings.WallClock ?? new ManualWallClock();
+        Assets = new AssetStore(Settings.ResolveAssetRoot());
         _current = this;
         SynchronizationContext.SetSynchronizationContext(_context);
     }
@@ -37,6 +38,9 @@ public sealed class Host : IDisposable
     public IWallClock WallClock { get; }
 
     public TweenManager Tweens { get; }
+
+    /// <summary>Templates, clips, textures, materials and texts by key.</summary>
+    public AssetStore Assets { get; }
 
     public IInputSource InputSource { get; set; } = new ScriptedInput();
 

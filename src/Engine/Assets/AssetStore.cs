@@ -39,10 +39,22 @@ public sealed class AssetStore
         return LoadInLaterFrame<T>(key);
     }
 
-    private async Task<T> LoadInLaterFrame<T>(string key) where T : class
+    // The load completes in the next frame's delay phase, so continuations awaiting it still run in that frame.
+    private Task<T> LoadInLaterFrame<T>(string key) where T : class
     {
-        await FrameTask.NextFrame();
-        return Load<T>(key);
+        var source = new TaskCompletionSource<T>();
+        FrameTask.NextFrame().ContinueWith(_ =>
+        {
+            try
+            {
+                source.SetResult(Load<T>(key));
+            }
+            catch (Exception e)
+            {
+                source.SetException(e);
+            }
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return source.Task;
     }
 
     /// <summary>Loads now (or serves from memory); a failure throws <see cref="AssetLoadException"/>.</summary>

@@ -11,7 +11,7 @@ internal sealed class TestAssets : IDisposable
         Root = Path.Combine(Path.GetTempPath(), "game-assets-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Root, "assets"));
         if (copyShipped) CopyTree(ShippedAssets, Path.Combine(Root, "assets"));
-        Host = new Host(new HostSettings { AssetRoot = Root });
+        Host = new Host(new HostSettings { AssetRoot = Root, DataDirectory = Path.Combine(Root, "data") });
     }
 
     /// <summary>The repository's assets folder.</summary>

@@ -3,11 +3,9 @@ namespace Game.Tests.Framework;
 public sealed class GameDataTests : IDisposable
 {
     private readonly TestAssets _assets = new();
-    private readonly MemoryPrefs _prefs = new();
 
     public GameDataTests()
     {
-        PlayerPrefs.Current = _prefs;
         EventCenter.Clear();
         GameFlowMgr.Instance.isOldUser = false;
         GameData.Instance.data = new GameDataStruct();
@@ -19,14 +17,7 @@ public sealed class GameDataTests : IDisposable
         _assets.Dispose();
     }
 
-    private sealed class MemoryPrefs : IPlayerPrefs
-    {
-        public readonly Dictionary<string, string> Values = new();
-        public int Flushes;
-        public string GetString(string key) => Values.TryGetValue(key, out var v) ? v : "";
-        public void SetString(string key, string value) => Values[key] = value;
-        public void Flush() => Flushes++;
-    }
+    private KeyValueStore Prefs => _assets.Host.Prefs;
 
     [Fact]
     public void AFirstRunStartsANewPlayer()
@@ -50,8 +41,8 @@ public sealed class GameDataTests : IDisposable
         (d.sphere1019, d.sphere1020, d.sphere1021, d.sphere1023, d.sphere1024) = (11, 12, 13, 14, 15);
         GameData.Instance.Save();
 
-        string text = _prefs.Values["PLAYER_DATA"];
-        Assert.Equal(1, _prefs.Flushes);
+        string text = Prefs.GetString("PLAYER_DATA");
+        Assert.Equal(text, new KeyValueStore(Path.GetDirectoryName(Prefs.FilePath)!).GetString("PLAYER_DATA"));
         string[] keys =
         {
             "IsFollowDouYin", "coin", "levelCoin", "key", "hpSphere", "curLevel", "JYB", "giftOpenCount", "giftValue",
@@ -71,13 +62,13 @@ public sealed class GameDataTests : IDisposable
     [Fact]
     public void ATextThatIsNotJsonGivesANewPlayerAndOneLogLineAndStaysStored()
     {
-        _prefs.Values["PLAYER_DATA"] = "{ coin: lots";
+        Prefs.SetString("PLAYER_DATA", "{ coin: lots");
         using var log = Log.Capture();
         var record = GameData.Instance.Load();
         Assert.Equal((0, 1), (record.coin, record.curLevel));
         Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Info, log.Lines[0].Level);
-        Assert.Equal("{ coin: lots", _prefs.Values["PLAYER_DATA"]);
+        Assert.Equal("{ coin: lots", Prefs.GetString("PLAYER_DATA"));
     }
 
     [Theory]
@@ -85,7 +76,7 @@ public sealed class GameDataTests : IDisposable
     [InlineData(21, true)]
     public void ASavedLevelAbove20MarksAnOldUser(int level, bool oldUser)
     {
-        _prefs.Values["PLAYER_DATA"] = $"{{\"curLevel\":{level},\"musicVolume\":1.0}}";
+        Prefs.SetString("PLAYER_DATA", $"{{\"curLevel\":{level},\"musicVolume\":1.0}}");
         GameData.Instance.Init();
         Assert.Equal(level, GameData.Instance.data.curLevel);
         Assert.Equal(new[] { 1001 }, GameData.Instance.data.hasSphereId);
@@ -113,6 +104,6 @@ public sealed class GameDataTests : IDisposable
         GameData.Instance.AddSphere(1005);
         Assert.Equal(new[] { 1001, 1005 }, GameData.Instance.data.hasSphereId);
         Assert.Equal(new[] { 1005 }, announced);
-        Assert.Equal(0, _prefs.Flushes);
+        Assert.False(Prefs.HasKey("PLAYER_DATA"));
     }
 }

@@ -63,5 +63,5 @@ public class GameData : Singleton<GameData>
         EventCenter.Broadcast(GameEvents.AchieveSphere, id);
     }
 
-    private static IPlayerPrefs Prefs => PlayerPrefs.Current;
+    private static KeyValueStore Prefs => Host.Current.Prefs;
 }

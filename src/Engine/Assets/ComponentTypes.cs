@@ -38,7 +38,7 @@ public static class ComponentTypes
             error = null;
             if (!ByName.TryGetValue(name, out var types))
             {
-                error = $"unknown component '{name}'";
+                error = $"unknown component '{name}' (a component type of the engine or of an assembly given to ComponentTypes.Register)";
                 return null;
             }
             if (types.Count > 1)

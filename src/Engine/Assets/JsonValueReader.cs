@@ -81,7 +81,7 @@ internal sealed class JsonValueReader
         }
         if (AssetStore.IsKind(type))
         {
-            if (e.ValueKind != JsonValueKind.String) throw Error(path, $"expected the key of a {type.Name} asset, found {Describe(e)}");
+            if (e.ValueKind != JsonValueKind.String) throw Error(path, $"expected an asset key ({type.Name}), found {Describe(e)}");
             return LoadAsset(type, e.GetString()!, path);
         }
         if (type.IsArray && type.GetArrayRank() == 1) return ReadArray(e, type.GetElementType()!, path);

@@ -128,7 +128,7 @@ public sealed class TemplateReaderTests : IDisposable
         { """{ "name": "A", "components": [ { "type": "Probe", "fields": { "target": "Nowhere" } } ] }""", "$.components[0].fields.target", "no node at path 'Nowhere'" },
         { """{ "name": "A", "components": [ { "type": "Probe", "fields": { "friend": "." } } ] }""", "$.components[0].fields.friend", "node '.' has no Partner component" },
         { """{ "name": "A", "components": [ { "type": "Probe", "fields": { "clip": "s/none.mp3" } } ] }""", "$.components[0].fields.clip", "asset 's/none.mp3' not found" },
-        { """{ "name": "A", "components": [ { "type": "Probe", "fields": { "clip": 3 } } ] }""", "$.components[0].fields.clip", "expected the key of a AudioClip asset" },
+        { """{ "name": "A", "components": [ { "type": "Probe", "fields": { "clip": 3 } } ] }""", "$.components[0].fields.clip", "expected an asset key (AudioClip), found the number 3" },
         { """{ "name": "A", "components": [ { "type": "Transform" } ] }""", "$.components[0].type", "is a transform kind" },
         { """{ "name": "A", "components": [ { "kind": "Probe" } ] }""", "$.components[0].kind", "unknown component key" },
         { """{ "name": "A", "layer": "Lava" }""", "$.layer", "unknown layer 'Lava'" },

@@ -72,7 +72,7 @@ public sealed class ShippedAssetTests : IDisposable
         File.WriteAllText(path, File.ReadAllText(path).Replace("{ \"name\": \"Canvas\" }",
             "{ \"name\": \"Canvas\", \"components\": [ { \"type\": \"NoSuchWidget\" } ] }"));
         var e = Assert.Throws<AssetLoadException>(() => _assets.Host.Assets.Load<SceneObject>(AssetKeys.BootScene));
-        Assert.Equal($"{path}: $.children[3].components[0].type: unknown component 'NoSuchWidget'", e.Message);
+        Assert.StartsWith($"{path}: $.children[3].components[0].type: unknown component 'NoSuchWidget'", e.Message);
     }
 
     [Fact]

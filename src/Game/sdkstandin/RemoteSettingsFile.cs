@@ -8,6 +8,8 @@ public sealed class RemoteSettingsFile
 {
     public const string FileName = "remote-settings.json";
 
+    public const string DefaultKey = AssetKeys.Root + "ads/" + FileName;
+
     public RemoteSettingsFile(string defaultPath, string playerPath)
     {
         DefaultPath = defaultPath;
@@ -19,9 +21,9 @@ public sealed class RemoteSettingsFile
     /// <summary>XDG_CONFIG_HOME (or ~/.config) / BallRoad / remote-settings.json unless given.</summary>
     public string PlayerPath { get; }
 
-    /// <summary>The default under <paramref name="assetsRoot"/> (found next to the program when not given) and the player's config file.</summary>
-    public static RemoteSettingsFile ForThisPlayer(string? assetsRoot = null) =>
-        new(Path.Combine(assetsRoot ?? FindAssetsRoot(), "ads", FileName), Path.Combine(ConfigHome(), "BallRoad", FileName));
+    /// <summary>The default among the running host's assets and the player's config file.</summary>
+    public static RemoteSettingsFile ForThisPlayer() =>
+        new(Host.Current.Assets.PathOf(DefaultKey), Path.Combine(ConfigHome(), "BallRoad", FileName));
 
     /// <summary>The settings text, or why there is none (file and reason).</summary>
     public bool TryRead(out string json, out string failure)
@@ -51,16 +53,5 @@ public sealed class RemoteSettingsFile
         string? value = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         if (!string.IsNullOrEmpty(value) && Path.IsPathRooted(value)) return value;
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-    }
-
-    // Beside the program when installed; from a build folder the checkout's assets further up.
-    private static string FindAssetsRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        return Path.Combine(AppContext.BaseDirectory, "assets");
     }
 }

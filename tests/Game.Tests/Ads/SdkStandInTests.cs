@@ -55,6 +55,14 @@ public sealed class SdkStandInTests : AdsFixture
         Assert.Contains("QuelmSDKListener:OnVideoEvent:Reward-onAdDismissed", Log.Infos);
     }
 
+    private ScriptedInput Pointer => (ScriptedInput)Host.InputSource;
+
+    private void Tap(Button button)
+    {
+        Pointer.Tap(button.GetComponent<Image>()!.RectTransform.ScreenRect.Center);
+        Host.RunFrame();
+    }
+
     [Fact]
     public void AVideoClosedEarlyPaysNothing()
     {
@@ -63,7 +71,7 @@ public sealed class SdkStandInTests : AdsFixture
         PelagoAdmanager.Instance.DirectCallShowAd(results.Add);
         Host.RunFrames(60);
 
-        sdk.TopOverlay!.Close();
+        Tap(sdk.TopOverlay!.CloseButton);
         Host.RunFrames(300);
 
         Assert.Empty(results);
@@ -86,11 +94,57 @@ public sealed class SdkStandInTests : AdsFixture
         Assert.Equal(kind, sdk.TopOverlay!.Kind);
         Assert.True(Host.GameInputBlocked);
 
-        sdk.TopOverlay.Close();
-        Host.RunFrames(2);
+        Tap(sdk.TopOverlay.CloseButton);
+        Host.RunFrame();
         Assert.Null(sdk.TopOverlay);
         Assert.False(Host.GameInputBlocked);
         Assert.Contains($"QuelmSDKListener:OnVideoEvent:{kind}-onAdDismissed", Log.Infos);
+    }
+
+    [Fact]
+    public void WhileAnAdIsUpTheGameBelowGetsNoPointer()
+    {
+        var sdk = Install();
+        var page = new SceneObject("page");
+        page.AddComponent<Canvas>();
+        page.AddComponent<GraphicRaycaster>();
+        var below = new SceneObject("button below");
+        below.UseTransform<RectTransform>().SetParent(page.Transform, worldPositionStays: false);
+        below.AddComponent<Image>();
+        int clicks = 0;
+        below.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        var center = below.GetComponent<Image>()!.RectTransform.ScreenRect.Center;
+
+        PelagoAdmanager.Instance.ShowAd(PelagoAdmanager.VideoType.Insert2, _ => { });
+        Pointer.Press(center);
+        Host.RunFrame();
+        Assert.False(Input.GetMouseButtonDown(0));
+        Pointer.Release();
+        Host.RunFrame();
+        Assert.Equal(0, clicks);
+
+        Tap(sdk.TopOverlay!.CloseButton);
+        Host.RunFrame();
+        Pointer.Press(center);
+        Host.RunFrame();
+        Assert.True(Input.GetMouseButtonDown(0));
+        Pointer.Release();
+        Host.RunFrame();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void TheCountdownShowsTheWholeSecondsLeft()
+    {
+        var sdk = Install();
+        PelagoAdmanager.Instance.DirectCallShowAd(_ => { });
+        var label = SceneObject.Find("SdkStandInAd/Panel/Body/Text")!.GetComponent<Text>()!;
+        Assert.Equal("3 秒后获得奖励", label.Value);
+
+        Host.RunFrames(70);
+
+        Assert.Equal("2 秒后获得奖励", label.Value);
+        Assert.Equal(3f - 70 / 60f, sdk.TopOverlay!.SecondsLeft, 3);
     }
 
     [Fact]

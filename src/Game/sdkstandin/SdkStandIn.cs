@@ -36,11 +36,15 @@ public sealed class SdkStandIn
     /// <summary>The topmost full-screen ad, or null.</summary>
     public AdOverlay? TopOverlay => _overlays.Count > 0 ? _overlays[^1] : null;
 
+    /// <summary>The stand-in installed last: tools that did not install it themselves script it through this.</summary>
+    public static SdkStandIn? Installed { get; private set; }
+
     /// <summary>Registers <paramref name="standIn"/> as the SDK's Java class and schedules its custom-data answer; needs a running host.</summary>
     public static SdkStandIn Install(SdkStandIn? standIn = null)
     {
         standIn ??= new SdkStandIn();
         JavaBridge.Register(PelagoCallAndroid.ClassName, standIn);
+        Installed = standIn;
         standIn.AnswerCustomDataRequestAsync().Forget();
         return standIn;
     }

@@ -231,4 +231,21 @@ public sealed class SdkStandInTests : AdsFixture
         foreach (var id in Enum.GetValues<CustomEventID>())
             Assert.True(Listener.GetCustomDataWithEventID(id, out _), id.ToString());
     }
+
+    [Fact]
+    public void ThePlayersFileLiesInTheConfigFolder()
+    {
+        string? saved = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", _dir);
+            Assert.Equal(Path.Combine(_dir, "BallRoad", "remote-settings.json"), RemoteSettingsFile.ForThisPlayer().PlayerPath);
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", "relative/not/allowed");
+            Assert.EndsWith(Path.Combine(".config", "BallRoad", "remote-settings.json"), RemoteSettingsFile.ForThisPlayer().PlayerPath);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", saved);
+        }
+    }
 }

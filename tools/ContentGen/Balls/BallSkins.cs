@@ -78,8 +78,8 @@ internal static class BallSkins
     {
         float best = float.MaxValue;
         foreach (var v in Icosahedron) best = MathF.Min(best, AngleBetween(d, v));
-        var c = Mix(H("#FAFAFA"), H("#24262E"), Line(best, 0.3f, 0.02f) > 0 ? 1 : 0);
-        return Mix(c, H("#9AA0AA"), Line(best - 0.55f, 0.012f) * 0.6f);
+        var c = Mix(H("#FAFAFA"), H("#24262E"), Line(best, 0.24f, 0.02f) > 0 ? 1 : 0);
+        return Mix(c, H("#9AA0AA"), Line(best - 0.5f, 0.012f) * 0.6f);
     }
 
     public static Vector4 Marble(Vector3 d)

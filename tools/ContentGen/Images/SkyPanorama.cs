@@ -10,8 +10,8 @@ namespace ContentGen;
 /// </summary>
 internal static class SkyPanorama
 {
-    public const int Width = 2048;
-    public const int Height = 1024;
+    public const int Width = 4096;
+    public const int Height = 2048;
 
     private static readonly Vector4 Zenith = Canvas.Hex("#8CC4F0");
     private static readonly Vector4 Horizon = Canvas.Hex("#F3F8FD");
@@ -24,9 +24,9 @@ internal static class SkyPanorama
         var canvas = new Canvas(Width, Height);
         canvas.Fill(SkyAt);
         // Far layers first: paler and lower; the near layer is whitest against the blue.
-        DrawSkyline(canvas, seed: 11, minHeightDeg: 2.5f, maxHeightDeg: 7f, minWidth: 14, maxWidth: 36, baseDeg: -3f, face: "#E3ECF5", side: "#D5E1EE", haze: 0.55f);
-        DrawSkyline(canvas, seed: 23, minHeightDeg: 3.5f, maxHeightDeg: 11f, minWidth: 18, maxWidth: 46, baseDeg: -5f, face: "#EDF3F9", side: "#D9E4F0", haze: 0.3f);
-        DrawSkyline(canvas, seed: 37, minHeightDeg: 4.5f, maxHeightDeg: 15f, minWidth: 24, maxWidth: 60, baseDeg: -8f, face: "#FBFDFF", side: "#DEE8F3", haze: 0.1f);
+        DrawSkyline(canvas, seed: 11, minHeightDeg: 0.8f, maxHeightDeg: 3.2f, minWidth: 10, maxWidth: 28, baseDeg: -2f, face: "#E3ECF5", side: "#D5E1EE", haze: 0.55f);
+        DrawSkyline(canvas, seed: 23, minHeightDeg: 1.2f, maxHeightDeg: 4.8f, minWidth: 14, maxWidth: 38, baseDeg: -3.5f, face: "#EDF3F9", side: "#D9E4F0", haze: 0.3f);
+        DrawSkyline(canvas, seed: 37, minHeightDeg: 1.6f, maxHeightDeg: 7f, minWidth: 18, maxWidth: 52, baseDeg: -5f, face: "#FBFDFF", side: "#DEE8F3", haze: 0.1f);
         AddHaze(canvas);
         return canvas;
     }
@@ -99,13 +99,13 @@ internal static class SkyPanorama
                     bool isSide = i >= w - inset - sideWidth;
                     var c = isSide ? sideColour : faceColour;
                     // Rows of faint windows on the lit face.
-                    if (!isSide && (y - topRow) % 7 > 3 && i % 6 > 1 && i % 6 < 5 && y > topRow + 4) c = Canvas.Mix(c, window, 0.35f);
+                    if (!isSide && (y - topRow) % 6 > 2 && i % 5 > 1 && i % 5 < 4 && y > topRow + 3) c = Canvas.Mix(c, window, 0.3f);
                     canvas.Blend(x + i, y, Canvas.Mix(c, Haze, fade), 1f);
                 }
             }
             if (spire)
             {
-                int spireTop = RowOf(top + 3f);
+                int spireTop = RowOf(top + 1.5f);
                 for (int y = spireTop; y < topRow; y++) canvas.Blend(x + w / 2, y, Canvas.Mix(faceColour, Haze, haze), 1f);
             }
             x += w + (int)(Noise.Hash(n, seed, 5, 6) * 6);
@@ -115,7 +115,7 @@ internal static class SkyPanorama
     // Mist over the feet of the skyline, so the city melts into the cloud sea.
     private static void AddHaze(Canvas canvas)
     {
-        int from = RowOf(2f), to = RowOf(-12f);
+        int from = RowOf(1f), to = RowOf(-8f);
         for (int y = from; y < to; y++)
         {
             float t = (y - from) / (float)(to - from);

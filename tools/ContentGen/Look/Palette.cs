@@ -16,6 +16,7 @@ internal static class Palette
     ];
 
     public static readonly MaterialSpec FloorTop = new("Floor Top", "#FBFAF6", 0.2f);
+    public static readonly MaterialSpec PlatformTop = new("Platform Top", "#B9D6FF", 0.2f);
     public static readonly MaterialSpec Rail = new("Rail", "#FFFFFF", 0.5f);
     public static readonly MaterialSpec RailAccent = new("Rail Accent", "#FF8FA8", 0.5f);
     public static readonly MaterialSpec PipeGlass = new("Pipe Glass", "#8CCBFF8C", 0.85f);
@@ -27,7 +28,7 @@ internal static class Palette
     public static readonly MaterialSpec Heart = new("Heart", "#FF4D73", 0.7f);
     public static readonly MaterialSpec SavePad = new("Save Pad", "#FFFFFF", 0.35f);
     public static readonly MaterialSpec SaveRing = new("Save Ring", "#7FB8F5", 0.5f);
-    public static readonly MaterialSpec Ray = new("Ray", "#FFEB9C66", Shader: "Unlit");
+    public static readonly MaterialSpec Ray = new("Ray", "#FFEB9C48", Shader: "Unlit");
     public static readonly MaterialSpec SparkleOn = new("Sparkle On", "#FFD84A", Shader: "Unlit");
     public static readonly MaterialSpec SparkleOff = new("Sparkle Off", "#B9C8DA", 0.2f);
     public static readonly MaterialSpec GateFrame = new("Gate Frame", "#FFFFFF", 0.55f);

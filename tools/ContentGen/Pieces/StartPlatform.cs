@@ -22,7 +22,7 @@ internal static class StartPlatform
         var node = new Node("LevelStartPlatform").Add(
             Parts.FloorBlock("Floor", Vector3.Zero, Size, Size, content.Material(Palette.StartBase)),
             Parts.Block("Top", new Vector3(0, -0.02f, 0), new Vector3(Size - 2 * FloorPieces.EdgeStrip, 0.05f, Size - 2 * FloorPieces.EdgeStrip),
-                content.Material(Palette.FloorTop), solid: false),
+                content.Material(Palette.PlatformTop), solid: false),
             Parts.SolidMesh("Rail", rail, white).OnLayer(Parts.FloorLayer));
         // Corner posts with coloured tops, and a start line of alternating tiles at the front edge.
         for (int i = 0; i < 2; i++)

@@ -58,9 +58,10 @@ public sealed class ShippedAssetTests : IDisposable
     {
         SceneLoader.Open(_assets.Host.Assets.Load<SceneObject>(AssetKeys.BootScene));
         var holder = SceneObject.Find("CameraHolder")!;
-        Assert.Equal("MainCamera", holder.Transform.GetChild(0).SceneObject.Tag);
+        Assert.Same(holder.Transform.GetChild(0).SceneObject.GetComponent<Camera>(), Camera.Main);
         Assert.True(SceneObject.Find("Canvas")!.ActiveInHierarchy);
-        Assert.NotNull(SceneObject.Find("TrialSphereCamera"));
+        Assert.NotNull(SceneObject.Find("Canvas")!.GetComponent<Canvas>());
+        Assert.NotNull(SceneObject.Find("TrialSphereCamera")!.GetComponent<Camera>()!.TargetTexture);
         Assert.NotNull(SceneObject.Find("PelagoSDKListener"));
         Assert.NotNull(SceneObject.Find("GameSceneLauncher"));
     }
@@ -69,8 +70,9 @@ public sealed class ShippedAssetTests : IDisposable
     public void ABrokenTemplateFailsWithItsFileItsPlaceAndTheReason()
     {
         string path = Path.Combine(_assets.Root, AssetKeys.BootScene);
-        File.WriteAllText(path, File.ReadAllText(path).Replace("{ \"name\": \"Canvas\" }",
-            "{ \"name\": \"Canvas\", \"components\": [ { \"type\": \"NoSuchWidget\" } ] }"));
+        string text = File.ReadAllText(path);
+        Assert.Contains("{ \"type\": \"Canvas\" }", text);
+        File.WriteAllText(path, text.Replace("{ \"type\": \"Canvas\" }", "{ \"type\": \"NoSuchWidget\" }"));
         var e = Assert.Throws<AssetLoadException>(() => _assets.Host.Assets.Load<SceneObject>(AssetKeys.BootScene));
         Assert.StartsWith($"{path}: $.children[3].components[0].type: unknown component 'NoSuchWidget'", e.Message);
     }

@@ -13,7 +13,7 @@ public sealed class ShippedAssetTests : IDisposable
 
     private static IEnumerable<string> Keys(string folder, string pattern) =>
         Directory.GetFiles(Path.Combine(TestAssets.ShippedAssets, folder), pattern, SearchOption.AllDirectories)
-            .Select(f => "assets/" + Path.GetRelativePath(TestAssets.ShippedAssets, f).Replace('\\', '/'))
+            .Select(f => AssetKeys.Root + Path.GetRelativePath(TestAssets.ShippedAssets, f).Replace('\\', '/'))
             .Order();
 
     [Fact]
@@ -26,6 +26,13 @@ public sealed class ShippedAssetTests : IDisposable
             if (key.EndsWith(AssetKeys.MaterialSuffix, StringComparison.Ordinal)) _assets.Host.Assets.Load<Material>(key);
             else _assets.Host.Assets.Load<SceneObject>(key);
         }
+    }
+
+    [Fact]
+    public void EveryImageAndFontLoads()
+    {
+        foreach (string key in Keys(".", "*.png")) Assert.True(_assets.Host.Assets.Load<Sprite>(key).Texture.Width > 0, key);
+        foreach (string key in Keys(".", "*.ttf").Concat(Keys(".", "*.otf"))) _assets.Host.Assets.Load<Font>(key);
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public sealed class ShippedAssetTests : IDisposable
         Assert.True(SceneObject.Find("Canvas")!.ActiveInHierarchy);
         Assert.NotNull(SceneObject.Find("Canvas")!.GetComponent<Canvas>());
         Assert.NotNull(SceneObject.Find("TrialSphereCamera")!.GetComponent<Camera>()!.TargetTexture);
-        Assert.NotNull(SceneObject.Find("PelagoSDKListener"));
+        Assert.NotNull(SceneObject.Find("PelagoSDKListener")!.GetComponent<PelagoSDKListener>());
         Assert.NotNull(SceneObject.Find("GameSceneLauncher"));
     }
 

@@ -56,7 +56,7 @@ internal sealed class ContactCounter : Component, IContactListener
     {
         Begins++;
         BeginContacts.Add(contact);
-        MaxTouching = Math.Max(MaxTouching, Touching);
+        MaxTouching = System.Math.Max(MaxTouching, Touching);
     }
 
     public void OnContactStay(Contact contact) => Stays++;

@@ -14,6 +14,8 @@ internal static class GameContent
         content.Template("Game/FinishGate", FinishGate.Build(content));
         content.Template("Game/CollectableCoin", Collectables.Coin(content));
         content.Template("Game/heart", Collectables.Heart(content));
+        content.Template("Game/SpawnerBall", Launched.SpawnerBall(content));
+        content.Template("Game/SpawnerProjectile", Launched.SpawnerProjectile(content));
         PieceLibrary.Write(content);
 
         var paths = ShopTable.ReadPaths(Path.Combine(repositoryRoot, "assets", "tables", "Shop.tsv"));

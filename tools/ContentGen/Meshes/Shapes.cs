@@ -11,21 +11,24 @@ internal static class Shapes
     public const float FloorThickness = 0.5f;
     private static readonly Vector3 Up = Vector3.UnitY;
 
-    /// <summary>A floor slab of <paramref name="width"/> following a course line at its top surface.</summary>
-    public static MeshData Slab(IReadOnlyList<Vector3> line, float width, float top = 0f, float bottom = -FloorThickness) =>
-        Sweep.Along(PathFrame.Along(line, Up), Profile.Rect(-width / 2, width / 2, bottom, top));
+    /// <summary>
+    /// Frames along a course piece's line: it leaves along -z and arrives along
+    /// <paramref name="endHeading"/>, so its ends meet the neighbouring pieces squarely.
+    /// </summary>
+    public static List<PathFrame> CourseFrames(IReadOnlyList<Vector3> line, Vector3 endHeading) =>
+        PathFrame.Along(line, Up, -Vector3.UnitZ, endHeading);
 
-    /// <summary>A low wall standing on the floor at <paramref name="across"/> from the course line.</summary>
-    public static MeshData Rail(IReadOnlyList<Vector3> line, float across, float thickness, float height) =>
-        Sweep.Along(PathFrame.Along(line, Up), Profile.Rect(across - thickness / 2, across + thickness / 2, -0.05f, height));
+    /// <summary>A floor slab of <paramref name="width"/> whose top surface follows the frames' line.</summary>
+    public static MeshData Slab(IReadOnlyList<PathFrame> frames, float width, float top = 0f, float bottom = -FloorThickness) =>
+        Sweep.Along(frames, Profile.Rect(-width / 2, width / 2, bottom, top));
 
-    /// <summary>A tube along -z whose inside bottom is the floor (y = 0).</summary>
-    public static MeshData Tube(float inner, float outer, float length, int segments = 40) =>
-        Sweep.Along(PathFrame.Along(Paths.Straight(length), Up), Profile.Ring(new Vector2(0, inner), inner, outer, 360f, segments), uvLength: length);
+    /// <summary>A low wall standing on the floor at <paramref name="across"/> from the frames' line.</summary>
+    public static MeshData Rail(IReadOnlyList<PathFrame> frames, float across, float thickness, float height) =>
+        Sweep.Along(frames, Profile.Rect(across - thickness / 2, across + thickness / 2, -0.05f, height));
 
     /// <summary>An open trough along -z whose inside bottom is the floor (y = 0).</summary>
     public static MeshData HalfPipe(float inner, float outer, float length, float arcDegrees = 180f, int segments = 28) =>
-        Sweep.Along(PathFrame.Along(Paths.Straight(length), Up), Profile.Ring(new Vector2(0, inner), inner, outer, arcDegrees, segments), uvLength: length);
+        Sweep.Along(CourseFrames(Paths.Straight(length), -Vector3.UnitZ), Profile.Ring(new Vector2(0, inner), inner, outer, arcDegrees, segments), uvLength: length);
 
     /// <summary>A half circle bar standing on the ground (a gate's arch).</summary>
     public static MeshData Arch(float radius, float barRadius) =>

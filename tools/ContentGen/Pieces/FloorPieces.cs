@@ -24,8 +24,12 @@ internal static class FloorPieces
             Parts.FloorBlock("Slab", new Vector3(0, 0, -length / 2), width, length, content.Material(floor)));
         AddStraightEdges(content, node, length, width);
         // The player's left, looking along -z, is +x.
-        if (rails.HasFlag(Rails.Left)) node.Add(RailBlock(content, "Rail Left", width / 2 - RailThickness / 2, length));
-        if (rails.HasFlag(Rails.Right)) node.Add(RailBlock(content, "Rail Right", -(width / 2 - RailThickness / 2), length));
+        foreach (var (side, flag, label) in new[] { (1f, Rails.Left, "Rail Left"), (-1f, Rails.Right, "Rail Right") })
+        {
+            if (!rails.HasFlag(flag)) continue;
+            float x = side * (width / 2 - RailThickness / 2);
+            node.Add(RailBlock(content, label, x, length), RailPost(content, new Vector3(x, 0, 0)), RailPost(content, new Vector3(x, 0, -length)));
+        }
         return new Piece(node, [Vector3.Zero, new Vector3(0, 0, -length)], new Vector3(0, 0, -length), 0, width);
     }
 
@@ -35,7 +39,7 @@ internal static class FloorPieces
         var line = Paths.Ramp(length, rise);
         string tag = $"{Num(length)}x{Num(rise)}x{Num(width)}";
         var node = new Node(name);
-        AddSweptFloor(content, node, "Ramp " + tag, line, width, colour, rails: false);
+        AddSweptFloor(content, node, "Ramp " + tag, Shapes.CourseFrames(line, -Vector3.UnitZ), width, colour, rails: false);
         return new Piece(node, Sample(line, 5), line[^1], 0, width);
     }
 
@@ -45,7 +49,8 @@ internal static class FloorPieces
         var line = Paths.Turn(radius, degrees, toRight, segments: Math.Max(8, (int)(degrees / 6)));
         string tag = $"{Num(radius)}x{Num(width)}x{Num(degrees)}{(toRight ? "R" : "L")}";
         var node = new Node(name);
-        AddSweptFloor(content, node, "Turn " + tag, line, width, colour, rails: true);
+        var heading = Vector3.Transform(-Vector3.UnitZ, Engine.Rotations.Euler(0, toRight ? degrees : -degrees, 0));
+        AddSweptFloor(content, node, "Turn " + tag, Shapes.CourseFrames(line, heading), width, colour, rails: true);
         return new Piece(node, Sample(line, 7), line[^1], toRight ? degrees : -degrees, width);
     }
 
@@ -121,7 +126,7 @@ internal static class FloorPieces
                 new Vector3(side * (width / 2 - EdgeStrip / 2), -0.02f, -length / 2), new Vector3(EdgeStrip, 0.05f, length), white, solid: false));
     }
 
-    private static void AddSweptFloor(ContentSet content, Node node, string meshName, List<Vector3> line, float width, int colour, bool rails)
+    private static void AddSweptFloor(ContentSet content, Node node, string meshName, List<PathFrame> line, float width, int colour, bool rails)
     {
         string slab = content.Mesh(meshName, () => Shapes.Slab(line, width));
         node.Add(Parts.SolidMesh("Slab", slab, content.Material(Palette.Floor(colour))).OnLayer(Parts.FloorLayer));
@@ -132,7 +137,15 @@ internal static class FloorPieces
         string railMesh = content.Mesh(meshName + " Rails", () =>
             Shapes.Rail(line, width / 2 - RailThickness / 2, RailThickness, RailHeight).Append(Shapes.Rail(line, -(width / 2 - RailThickness / 2), RailThickness, RailHeight)));
         node.Add(Parts.SolidMesh("Rails", railMesh, content.Material(Palette.Rail)).OnLayer(Parts.FloorLayer));
+        foreach (float across in new[] { width / 2 - RailThickness / 2, -(width / 2 - RailThickness / 2) })
+            foreach (var end in new[] { line[0], line[^1] })
+                node.Add(RailPost(content, end.Place(new Vector2(across, 0))));
     }
+
+    // A round post that finishes the end of a rail.
+    private static Node RailPost(ContentSet content, Vector3 foot) =>
+        Parts.Shape("Rail Post", "Cylinder", foot + new Vector3(0, (RailHeight + 0.08f) / 2 - 0.05f, 0),
+            new Vector3(RailThickness * 1.3f, RailHeight + 0.08f, RailThickness * 1.3f), content.Material(Palette.Rail));
 
     private static Node RailBlock(ContentSet content, string name, float x, float length) =>
         Parts.Block(name, new Vector3(x, RailHeight / 2 - 0.05f, -length / 2), new Vector3(RailThickness, RailHeight + 0.1f, length), content.Material(Palette.Rail))

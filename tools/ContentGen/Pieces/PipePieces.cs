@@ -20,7 +20,7 @@ internal static class PipePieces
         var line = rise == 0f ? Paths.Straight(length) : Paths.Ramp(length, rise, 24);
         string tag = $"{FloorPieces.Num(length)}x{FloorPieces.Num(rise)}";
         var profile = Profile.Ring(new Vector2(0, TubeInner), TubeInner, TubeOuter, 360f, 40);
-        var frames = PathFrame.Along(line, Vector3.UnitY);
+        var frames = Shapes.CourseFrames(line, -Vector3.UnitZ);
         string glass = content.Mesh("Tube " + tag, () => Sweep.Along(frames, profile, uvLength: length));
         // Fewer sides for the collider: the ball only ever meets the inner wall.
         string wall = content.Mesh("Tube " + tag + " Collider", () =>
@@ -28,8 +28,8 @@ internal static class PipePieces
         var rimProfile = Profile.Ring(new Vector2(0, TubeInner), TubeOuter, TubeOuter + 0.12f, 360f, 40);
         string rims = content.Mesh("Tube " + tag + " Rims", () =>
         {
-            var start = PathFrame.Along(line.Take(2).ToList(), Vector3.UnitY);
-            var end = PathFrame.Along(line.Skip(line.Count - 2).ToList(), Vector3.UnitY);
+            var start = Shapes.CourseFrames(line.Take(2).ToList(), -Vector3.UnitZ);
+            var end = Shapes.CourseFrames(line.Skip(line.Count - 2).ToList(), -Vector3.UnitZ);
             return Sweep.Along(Shorten(start, 0.35f, fromStart: true), rimProfile).Append(Sweep.Along(Shorten(end, 0.35f, fromStart: false), rimProfile));
         });
         var node = new Node(name).Add(

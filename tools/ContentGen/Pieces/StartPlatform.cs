@@ -16,7 +16,7 @@ internal static class StartPlatform
         {
             float h = Size / 2 - FloorPieces.RailThickness / 2;
             var line = new List<Vector3> { new(-h, 0, 0), new(-h, 0, h), new(h, 0, h), new(h, 0, 0) };
-            return Shapes.Rail(line, 0, FloorPieces.RailThickness, FloorPieces.RailHeight);
+            return Shapes.Rail(PathFrame.Along(line, Vector3.UnitY), 0, FloorPieces.RailThickness, FloorPieces.RailHeight);
         });
         string white = content.Material(Palette.Rail);
         var node = new Node("LevelStartPlatform").Add(

@@ -6,8 +6,9 @@ namespace Engine.Desktop;
 /// <summary>
 /// Runs a host in a desktop window: opens a resizable 540 x 960 window titled with the app name,
 /// installs the Raylib renderer and input, and drives <see cref="Host.RunFrame(float)"/> with the
-/// measured frame time. Closing the window is the quit notification, minimising pauses, and
-/// focus changes are reported as they happen.
+/// measured frame time, and plays sound through Raylib when the machine has an audio device (else
+/// the sound pool stays silent). Closing the window is the quit notification, minimising pauses,
+/// and focus changes are reported as they happen.
 /// </summary>
 public sealed class DesktopRunner : IDisposable
 {
@@ -23,6 +24,7 @@ public sealed class DesktopRunner : IDisposable
     private bool? _focused;
     private bool? _minimised;
     private bool _quitNotified;
+    private readonly RaylibSoundBackend? _sound;
 
     /// <param name="vsync">Wait for the display on each frame; benchmarks turn it off to see the real cost.</param>
     public DesktopRunner(Host host, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true)
@@ -40,7 +42,13 @@ public sealed class DesktopRunner : IDisposable
         Renderer = new RaylibRenderer(host);
         host.Renderer = Renderer;
         host.InputSource = new RaylibInput(() => ScreenLayout.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        _sound = RaylibSoundBackend.TryOpen();
+        if (_sound != null) SoundPool.Install(host, _sound);
+        else Log.Info("no audio device: sounds stay silent");
     }
+
+    /// <summary>Whether sounds are heard; false on machines without an audio device, where the silent backend plays instead.</summary>
+    public bool HasAudio => _sound != null;
 
     public RaylibRenderer Renderer { get; }
 
@@ -114,6 +122,11 @@ public sealed class DesktopRunner : IDisposable
 
     public void Dispose()
     {
+        if (_sound != null)
+        {
+            SoundPool.Install(_host, new SilentSoundBackend());
+            _sound.Dispose();
+        }
         Renderer.Dispose();
         if (_host.Renderer == Renderer) _host.Renderer = null;
         Raylib.CloseWindow();

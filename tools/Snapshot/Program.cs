@@ -34,7 +34,9 @@ string output = Path.GetFullPath(options.Out!);
 Directory.CreateDirectory(Path.GetDirectoryName(output)!);
 using var host = new Host(new HostSettings { AppName = "Snapshot", DataDirectory = options.DataDir, WallClock = new SystemWallClock() });
 using var runner = new DesktopRunner(host);
-TestScene.Build(host, new Engine.Font { Name = "ui", FilePath = Path.Combine(host.Assets.RootDirectory, "assets/fonts/wqy-microhei-subset.ttf") });
+var font = new Engine.Font { Name = "ui", FilePath = Path.Combine(host.Assets.RootDirectory, "assets/fonts/wqy-microhei-subset.ttf") };
+runner.Renderer.DefaultFontPath = font.FilePath;
+TestScene.Build(host, font);
 
 bool saved = false;
 for (int frame = 1; frame <= options.Frames; frame++)

@@ -30,7 +30,9 @@ public sealed class DesktopRunner : IDisposable
     public DesktopRunner(Host host, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true)
     {
         _host = host;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib writes its log to standard output, which tools keep for their results; the
+        // failures that matter are checked and logged by the backends themselves.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         if (Antialiased) flags |= ConfigFlags.Msaa4xHint;

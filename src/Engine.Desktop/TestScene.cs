@@ -5,8 +5,9 @@ namespace Engine.Desktop;
 /// <summary>
 /// A scene that shows what the renderer draws: a striped floor, a ball, a ring, a pipe, a few
 /// other primitives, a gradient sky and the sun, and over them a panel with a filled bar and a
-/// radial fill, a button and a text of Latin and Chinese glyphs with a colour tag. Used by the
-/// screenshot tool and the desktop entry.
+/// radial fill, a button, a text of Latin and Chinese glyphs with a colour tag, and a picture of
+/// the ball taken by a second camera into a render texture. Used by the screenshot tool and the
+/// desktop entry.
 /// </summary>
 public static class TestScene
 {
@@ -16,7 +17,14 @@ public static class TestScene
     public static void Build(Host host, Font font)
     {
         BuildWorld(host);
-        BuildInterface(font);
+        var preview = new SceneObject("Preview Camera").AddComponent<Camera>();
+        preview.TargetTexture = new RenderTexture(256, 256);
+        preview.ClearFlags = CameraClearFlags.SolidColor;
+        preview.BackgroundColor = Color.FromHex("#FFF3D6");
+        preview.FieldOfView = 30f;
+        preview.Transform.Position = new Vector3(2.2f, 2.2f, -3.2f);
+        preview.Transform.LookAt(new Vector3(0, 0.6f, 0));
+        BuildInterface(font, preview.TargetTexture);
     }
 
     private static void BuildWorld(Host host)
@@ -60,7 +68,7 @@ public static class TestScene
         crate.Transform.Rotation = Rotations.Euler(0, 30, 0);
     }
 
-    private static void BuildInterface(Font font)
+    private static void BuildInterface(Font font, RenderTexture preview)
     {
         var canvas = new SceneObject("Canvas") { Layer = Layers.UI };
         canvas.AddComponent<Canvas>();
@@ -100,6 +108,10 @@ public static class TestScene
         dial.FillMethod = FillMethod.Radial360;
         dial.FillOrigin = 2;
         dial.FillAmount = 0.75f;
+
+        var frame = Widget<Image>("Preview", canvas.Transform, new Vector2(1f, 1f), new Vector2(-150, -640), new Vector2(230, 230));
+        frame.Color = new Color(1f, 1f, 1f, 0.9f);
+        Widget<RawImage>("Picture", frame.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(206, 206)).Texture = preview;
 
         var button = Widget<Image>("Button", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0, 260), new Vector2(560, 150));
         button.Color = Color.FromHex("#3FA9F5");

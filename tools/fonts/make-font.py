@@ -2,7 +2,7 @@
 """Builds the game's font: the glyphs its texts use, cut from WenQuanYi Micro Hei.
 
 The glyph set is printable ASCII plus every character of the *.cs, *.json, *.tsv, *.txt and *.md
-files under src/ and assets/. Fails, naming the characters and files, when the source font lacks
+files under src/ and assets/, and under tools/ (whose screenshots and benchmarks draw texts too). Fails, naming the characters and files, when the source font lacks
 one of them.
 
     /usr/bin/python3 tools/fonts/make-font.py           # writes assets/fonts/wqy-microhei-subset.ttf
@@ -32,7 +32,7 @@ FONT_DIR = ROOT / "assets" / "fonts"   # the font's own licence is no game text
 def needed_characters():
     """Maps every character the game may draw to the first file that uses it."""
     chars = {chr(c): "printable ASCII" for c in range(0x20, 0x7F)}
-    for folder in ("src", "assets"):
+    for folder in ("src", "assets", "tools"):
         for path in sorted((ROOT / folder).rglob("*")):
             if path.suffix not in TEXT_SUFFIXES or not path.is_file():
                 continue

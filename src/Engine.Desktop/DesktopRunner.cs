@@ -122,8 +122,10 @@ public sealed class DesktopRunner : IDisposable
         _host.NotifyQuit();
     }
 
+    /// <summary>Closes the window; a host that was not told of the quit yet is told now (a tool ending its run).</summary>
     public void Dispose()
     {
+        NotifyQuitOnce();
         if (_sound != null)
         {
             SoundPool.Install(_host, new SilentSoundBackend());

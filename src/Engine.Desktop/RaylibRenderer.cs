@@ -15,6 +15,7 @@ public sealed class RaylibRenderer : IRenderModule, IDisposable
     private readonly SceneRenderer _scene;
     private readonly FontAtlases _fonts = new();
     private readonly UiRenderer _ui;
+    private readonly HashSet<RenderTexture> _badTargets = new(ReferenceEqualityComparer.Instance);
 
     public RaylibRenderer(Host host)
     {
@@ -49,6 +50,11 @@ public sealed class RaylibRenderer : IRenderModule, IDisposable
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture is not { } texture) continue;
+            if (texture.Width <= 0 || texture.Height <= 0)
+            {
+                if (_badTargets.Add(texture)) Log.Error($"{camera}: its render texture '{texture.Name}' has no size ({texture.Width} x {texture.Height}); the camera draws nothing");
+                continue;
+            }
             Raylib.BeginTextureMode(_textures.Target(texture));
             _scene.Render(camera, texture.Width / (float)texture.Height, texture.Height, registry);
             Raylib.EndTextureMode();

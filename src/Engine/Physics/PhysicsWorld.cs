@@ -320,7 +320,7 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
         {
             body.Jitter.SetMassInertia(mass);
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
         {
             // Triangle shapes enclose no volume: fall back to the inertia of a ball of radius 0.5.
             Log.Error($"{body.Component}: no inertia from its colliders ({e.Message}); mesh colliders belong on static or kinematic bodies");

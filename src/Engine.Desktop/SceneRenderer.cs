@@ -1,0 +1,257 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Draws what one camera sees into the current target: its background (colour or sky), then the
+/// opaque mesh renderers batched by mesh and material, then the see-through ones back to front.
+/// Objects outside the camera's frustum are skipped; primitives small on screen use coarser meshes.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly record struct BatchKey(Engine.Mesh Mesh, Engine.Material Material, bool Mirrored);
+
+    private readonly record struct Instance(Matrix4x4 World, float Distance);
+
+    private readonly record struct SeeThrough(BatchKey Key, Instance Instance);
+
+    /// <summary>Segments of round primitives by their radius on screen in pixels: full detail from 64 px, half from 24 px.</summary>
+    private static readonly (float MinPixels, int Segments)[] DetailLevels = { (64f, PrimitiveMeshes.RoundSegments), (24f, 16), (0f, 8) };
+
+    private readonly GpuMeshes _meshes;
+    private readonly GpuTextures _textures;
+    private readonly Shader _surface;
+    private readonly Shader _sky;
+    private readonly Raylib_cs.Material _material;
+    private readonly Raylib_cs.Material _skyMaterial;
+    private readonly Engine.Mesh _skySphere;
+    private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _glossiness, _unlit;
+    private readonly int _zenithColor, _horizonColor, _panorama;
+    private readonly HashSet<Engine.Mesh> _brokenMeshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<BatchKey, List<Instance>> _batches = new();
+    private readonly List<(float Nearest, BatchKey Key)> _batchOrder = new();
+    private readonly List<SeeThrough> _seeThrough = new();
+
+    private static readonly Engine.Material DefaultMaterial = new() { Name = "default" };
+
+    /// <summary>The sky shown when the skybox has no material of its own: a clear day.</summary>
+    private static readonly Engine.Material DefaultSky = new()
+    {
+        Name = "default sky",
+        Shader = ShaderKind.Skybox,
+        Color = new Color(0.36f, 0.62f, 0.95f),
+        SecondaryColor = new Color(0.86f, 0.93f, 1f),
+    };
+
+    public SceneRenderer(GpuMeshes meshes, GpuTextures textures)
+    {
+        _meshes = meshes;
+        _textures = textures;
+        _surface = LoadShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment, "surface");
+        // Raylib's instanced drawing feeds the per-instance matrix to the attribute at the model-matrix slot.
+        _surface.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_surface, "instanceTransform");
+        _sky = LoadShader(Shaders.SkyVertex, Shaders.SkyFragment, "sky");
+        _lightDirection = Raylib.GetShaderLocation(_surface, "lightDirection");
+        _lightColor = Raylib.GetShaderLocation(_surface, "lightColor");
+        _ambientColor = Raylib.GetShaderLocation(_surface, "ambientColor");
+        _viewPosition = Raylib.GetShaderLocation(_surface, "viewPosition");
+        _glossiness = Raylib.GetShaderLocation(_surface, "glossiness");
+        _unlit = Raylib.GetShaderLocation(_surface, "unlit");
+        _zenithColor = Raylib.GetShaderLocation(_sky, "zenithColor");
+        _horizonColor = Raylib.GetShaderLocation(_sky, "horizonColor");
+        _panorama = Raylib.GetShaderLocation(_sky, "panorama");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _surface;
+        _skyMaterial = Raylib.LoadMaterialDefault();
+        _skyMaterial.Shader = _sky;
+        // The sky gets a sphere of its own: instanced drawing leaves its attribute set up on the meshes it draws.
+        var sphere = PrimitiveMeshes.Sphere();
+        _skySphere = new Engine.Mesh { Name = "sky", Vertices = sphere.Vertices, Normals = sphere.Normals, UVs = sphere.UVs, Indices = sphere.Indices };
+    }
+
+    /// <summary>Objects drawn and objects skipped by culling in the last <see cref="Render"/>.</summary>
+    public (int Drawn, int Culled) LastCounts { get; private set; }
+
+    private static Shader LoadShader(string vertex, string fragment, string name)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (shader.Id == 0 || !Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"the {name} shader did not compile (see the log above)");
+        return shader;
+    }
+
+    /// <summary>
+    /// Draws <paramref name="camera"/>'s view into a target <paramref name="pixelHeight"/> pixels high;
+    /// the caller has set the viewport and scissor.
+    /// </summary>
+    public void Render(Camera camera, float aspect, float pixelHeight, RenderRegistry registry)
+    {
+        Raylib.ClearBackground(RaylibMath.ToRaylib(camera.BackgroundColor.WithAlpha(1f)));
+
+        var view = camera.ViewMatrix();
+        var projection = camera.ProjectionMatrix(aspect);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibMath.ToRaylib(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibMath.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+
+        var eye = camera.Transform.Position;
+        SetLighting(registry.Settings, eye);
+        // Pixels per world unit at distance 1 from the eye, for choosing the detail of primitives.
+        float pixelsPerUnit = pixelHeight * 0.5f / MathF.Tan(camera.FieldOfView * Rotations.Deg2Rad * 0.5f);
+        Collect(camera, registry, camera.Frustum(aspect), eye, pixelsPerUnit);
+        // Near to far, so that hidden surfaces fail the depth test before they are shaded.
+        foreach (var (_, key) in _batchOrder) DrawBatch(key, _batches[key]);
+        // The sky after the opaque objects: only the pixels they left uncovered get shaded.
+        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(registry.Settings.Skybox ?? DefaultSky, eye, camera);
+        Rlgl.DisableDepthMask();
+        foreach (var item in _seeThrough) DrawBatch(item.Key, new[] { item.Instance });
+        Rlgl.EnableDepthMask();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PopMatrix();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawSky(Engine.Material sky, Vector3 eye, Camera camera)
+    {
+        bool panorama = sky.MainTexture != null;
+        Raylib.SetShaderValue(_sky, _panorama, panorama ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_sky, _zenithColor, RaylibMath.Rgb(sky.Color), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _horizonColor, RaylibMath.Rgb(sky.SecondaryColor), ShaderUniformDataType.Vec3);
+        _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(sky.MainTexture);
+        _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = panorama ? RaylibMath.ToRaylib(sky.Color) : Raylib_cs.Color.White;
+
+        // A sphere around the eye, between the clip planes; its shader puts it at the far end of the depth range.
+        float radius = (camera.NearClipPlane + camera.FarClipPlane) * 0.5f;
+        var world = Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(eye);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(_meshes.Get(_skySphere).Mesh, _skyMaterial, RaylibMath.ToRaylib(world));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void SetLighting(RenderSettings settings, Vector3 eye)
+    {
+        var light = Light.Main;
+        var direction = light?.Direction ?? -Vector3.UnitY;
+        var color = light != null ? RaylibMath.Rgb(light.Color) * light.Intensity : Vector3.Zero;
+        Raylib.SetShaderValue(_surface, _lightDirection, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_surface, _lightColor, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_surface, _ambientColor, RaylibMath.Rgb(settings.AmbientColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_surface, _viewPosition, eye, ShaderUniformDataType.Vec3);
+    }
+
+    private void Collect(Camera camera, RenderRegistry registry, Frustum frustum, Vector3 eye, float pixelsPerUnit)
+    {
+        foreach (var list in _batches.Values) list.Clear();
+        _seeThrough.Clear();
+        _batchOrder.Clear();
+        int drawn = 0, culled = 0;
+        foreach (var renderer in registry.Renderers)
+        {
+            if (!renderer.IsAlive || !camera.DrawsLayer(renderer.SceneObject.Layer)) continue;
+            var mesh = renderer.SharedMesh;
+            if (mesh == null || mesh.Indices.Length == 0 || !TryUpload(renderer, mesh, out var entry)) continue;
+            var world = RaylibMath.WorldMatrix(renderer.Transform);
+            var centre = Vector3.Transform(entry.Centre, world);
+            float radius = entry.Radius * MathF.Sqrt(MathF.Max(MathF.Max(
+                new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+                new Vector3(world.M21, world.M22, world.M23).LengthSquared()),
+                new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+            if (!frustum.Intersects(centre, radius))
+            {
+                culled++;
+                continue;
+            }
+            drawn++;
+            float distance = Vector3.Distance(centre, eye);
+            if (renderer.Mesh == null) mesh = Detailed(renderer.Primitive, radius * pixelsPerUnit / MathF.Max(distance, 1e-3f));
+            var material = renderer.Material ?? DefaultMaterial;
+            // A mirroring scale turns the triangles around: such objects go in batches that cull the other side.
+            var key = new BatchKey(mesh, material, world.GetDeterminant() < 0);
+            var instance = new Instance(world, distance);
+            if (material.Color.A < 1f) _seeThrough.Add(new SeeThrough(key, instance));
+            else Batch(key).Add(instance);
+        }
+        foreach (var (key, list) in _batches)
+        {
+            if (list.Count == 0) continue;
+            list.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+            _batchOrder.Add((list[0].Distance, key));
+        }
+        _batchOrder.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
+        _seeThrough.Sort(static (a, b) => b.Instance.Distance.CompareTo(a.Instance.Distance));
+        LastCounts = (drawn, culled);
+    }
+
+    private bool TryUpload(MeshRenderer renderer, Engine.Mesh mesh, out GpuMeshes.Entry entry)
+    {
+        entry = default;
+        if (_brokenMeshes.Contains(mesh)) return false;
+        try
+        {
+            entry = _meshes.Get(mesh);
+            return true;
+        }
+        catch (InvalidDataException e)
+        {
+            _brokenMeshes.Add(mesh);
+            Log.Error($"{renderer}: {e.Message}");
+            return false;
+        }
+    }
+
+    private static Engine.Mesh Detailed(PrimitiveKind kind, float radiusPixels)
+    {
+        foreach (var (minPixels, segments) in DetailLevels)
+            if (radiusPixels >= minPixels) return PrimitiveMeshes.Get(kind, segments);
+        return PrimitiveMeshes.Get(kind);
+    }
+
+    private List<Instance> Batch(BatchKey key)
+    {
+        if (!_batches.TryGetValue(key, out var list))
+        {
+            list = new List<Instance>();
+            _batches[key] = list;
+        }
+        return list;
+    }
+
+    private void DrawBatch(BatchKey key, IReadOnlyList<Instance> instances)
+    {
+        var material = key.Material;
+        Raylib.SetShaderValue(_surface, _glossiness, Math.Clamp(material.Glossiness, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_surface, _unlit, material.Shader == ShaderKind.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibMath.ToRaylib(material.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.MainTexture);
+
+        int count = instances.Count;
+        var transforms = count <= 256 ? stackalloc Matrix4x4[count] : new Matrix4x4[count];
+        for (int i = 0; i < count; i++) transforms[i] = RaylibMath.ToRaylib(instances[i].World);
+        if (key.Mirrored) Rlgl.SetCullFace(0);
+        fixed (Matrix4x4* pointer = transforms)
+            Raylib.DrawMeshInstanced(_meshes.Get(key.Mesh).Mesh, _material, pointer, count);
+        if (key.Mirrored) Rlgl.SetCullFace(1);
+    }
+
+    public void Dispose()
+    {
+        // The materials share Raylib's default textures: free only their map arrays.
+        Raylib.MemFree(_material.Maps);
+        Raylib.MemFree(_skyMaterial.Maps);
+        Raylib.UnloadShader(_surface);
+        Raylib.UnloadShader(_sky);
+    }
+}

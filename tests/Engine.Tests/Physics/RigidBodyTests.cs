@@ -42,7 +42,7 @@ public sealed class RigidBodyTests : IDisposable
         _scene.Run(2f);
         long steps = _scene.World.StepCount - start;
         Assert.Equal(100, steps);
-        double expected = 5 / Math.Pow(1 + 0.2 * PhysicsWorld.StepSeconds, steps);
+        double expected = 5 / System.Math.Pow(1 + 0.2 * PhysicsWorld.StepSeconds, steps);
         Assert.Equal(expected, body.Velocity.X, 3);
     }
 

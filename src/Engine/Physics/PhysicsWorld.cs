@@ -54,12 +54,6 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
     /// <summary>Physics steps run since the world was made.</summary>
     public long StepCount { get; private set; }
 
-    public Vector3 Gravity
-    {
-        get => _world.Gravity.ToHost();
-        set => _world.Gravity = value.ToJitter();
-    }
-
     /// <summary>The physics world of <paramref name="host"/>, made and installed on first use.</summary>
     internal static PhysicsWorld Of(Host host)
     {

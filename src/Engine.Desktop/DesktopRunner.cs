@@ -18,6 +18,8 @@ public sealed class DesktopRunner : IDisposable
     /// <summary>Longest frame time given to the host, so a stall (window dragged, debugger) is not one huge step.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
+    private const int MinimisedFrameRate = 10;
+
     private readonly Host _host;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _lastFrameStart = -1;
@@ -107,7 +109,8 @@ public sealed class DesktopRunner : IDisposable
 
     private void WaitForTargetFrameRate(double frameStart)
     {
-        int target = _host.Clock.TargetFrameRate;
+        // A minimised window shows nothing: a few frames a second keep the game ticking at little cost.
+        int target = _minimised == true ? MinimisedFrameRate : _host.Clock.TargetFrameRate;
         if (target <= 0) return;
         double due = frameStart + 1.0 / target;
         double left = due - _clock.Elapsed.TotalSeconds;

@@ -9,6 +9,7 @@ public sealed class Host : IDisposable
     private static Host? _current;
 
     private readonly FrameSynchronizationContext _context = new();
+    private KeyValueStore? _prefs;
 
     public Host(HostSettings? settings = null)
     {
@@ -17,7 +18,7 @@ public sealed class Host : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Timers = new DelayQueue(this);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Clock);
         WallClock = Settings.WallClock ?? new ManualWallClock();
         _current = this;
         SynchronizationContext.SetSynchronizationContext(_context);
@@ -37,6 +38,9 @@ public sealed class Host : IDisposable
     public IWallClock WallClock { get; }
 
     public TweenManager Tweens { get; }
+
+    /// <summary>The key-value store in the data folder of the settings, opened on first use.</summary>
+    public KeyValueStore Prefs => _prefs ??= new KeyValueStore(Settings.ResolveDataDirectory());
 
     public IInputSource InputSource { get; set; } = new ScriptedInput();
 

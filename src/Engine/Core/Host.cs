@@ -20,6 +20,7 @@ public sealed class Host : IDisposable
         Timers = new DelayQueue(this);
         Tweens = new TweenManager(Clock);
         WallClock = Settings.WallClock ?? new ManualWallClock();
+        Assets = new AssetStore(Settings.ResolveAssetRoot());
         _current = this;
         SynchronizationContext.SetSynchronizationContext(_context);
     }
@@ -38,6 +39,9 @@ public sealed class Host : IDisposable
     public IWallClock WallClock { get; }
 
     public TweenManager Tweens { get; }
+
+    /// <summary>Templates, clips, textures, materials and texts by key.</summary>
+    public AssetStore Assets { get; }
 
     /// <summary>The key-value store in the data folder of the settings, opened on first use.</summary>
     public KeyValueStore Prefs => _prefs ??= new KeyValueStore(Settings.ResolveDataDirectory());

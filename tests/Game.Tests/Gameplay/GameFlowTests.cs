@@ -148,3 +148,37 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(Vector3.Zero, _game.Levels.GetCurrentLevel().bornPosition); // the jump was not heard
     }
 }
+
+public sealed class DebugOverlayTests : IDisposable
+{
+    private readonly GameHarness _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private void Click(string label)
+    {
+        var button = SceneObject.Find(label)!.GetComponent<RectTransform>()!;
+        _game.Tap(button.ScreenRect.Center);
+    }
+
+    [Fact]
+    public void ASceneThatCarriesTheOverlayGetsItsThreeButtons()
+    {
+        _game.Boot();
+        new SceneObject("Debug").AddComponent<GameTest>();
+        _game.Frames(1);
+        Assert.Equal(new[] { "开始游戏", "下一关", "重新开始" },
+            SceneObject.FindAll<Button>().Select(b => b.Name).Where(n => n is "开始游戏" or "下一关" or "重新开始"));
+        Assert.All(SceneObject.FindAll<Text>().Where(t => t.Value is "开始游戏" or "下一关" or "重新开始"), t => Assert.Equal(80, t.FontSize));
+
+        _game.Flow._finishNode = SceneObject.FindAll<FinishGateLogic>()[0];
+        _game.Flow.Win(); // a tap on the game view does nothing now: only the button can begin play
+        Click("下一关");
+        Assert.Equal(GamePlayState.Playing, _game.Rig.State);
+        Assert.Equal(1, _game.Record.curLevel); // it begins play on the current level
+
+        var level = _game.Levels.GetCurrentLevel();
+        Click("重新开始");
+        Assert.NotSame(level, _game.Levels.GetCurrentLevel());
+    }
+}

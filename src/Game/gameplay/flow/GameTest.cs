@@ -17,6 +17,7 @@ public sealed class GameTest : SingletonComponent<GameTest>
         overlay.Transform.SetParent(Transform, false);
         var canvas = overlay.AddComponent<Canvas>();
         canvas.SortingOrder = short.MaxValue; // over every page
+        overlay.AddComponent<GraphicRaycaster>();
         var scaler = overlay.AddComponent<CanvasScaler>();
         scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(Screen.DefaultWidth, Screen.DefaultHeight);

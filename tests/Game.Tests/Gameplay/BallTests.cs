@@ -156,6 +156,14 @@ public sealed class BallTests : IDisposable
         var pose = ball == 1022 ? Rotations.Euler(-90f, 90f, 0f) : Rotations.Euler(0f, 90f, 0f);
         Assert.True(Rotations.Angle(pose, model.LocalRotation) < 0.01f);
         Assert.Equal(line == null ? 0 : 2, log.Infos.Count(l => l == line)); // each entry into play
+
+        // In the shop view the ball stands upright, the grenade turned to show its side.
+        _game.PlayerBall.Transform.Rotation = Rotations.Euler(30f, 40f, 50f);
+        EventCenter.Broadcast(GameEvents.ChangeState, GamePlayState.ChooseBall);
+        Assert.Equal(Quaternion.Identity, _game.PlayerBall.Transform.Rotation);
+        Assert.Equal(Quaternion.Identity, _game.BallControl.Transform.Rotation);
+        var shown = ball == 1022 ? Rotations.Euler(0f, 90f, 0f) : Quaternion.Identity;
+        Assert.True(Rotations.Angle(shown, model.Rotation) < 0.01f);
     }
 
     [Fact]

@@ -31,9 +31,12 @@ public sealed class CameraTests : IDisposable
         _game.Tap(new Vector2(540f, 960f)); // over the widget
         Assert.Equal(GamePlayState.Ready, _game.Rig.State);
 
+        // After a passed level the first tap would open the trial offer, but the trial pool is empty.
+        _game.Flow.isShowTrial = true;
         panel.SetActive(false);
         _game.Tap(new Vector2(540f, 960f));
         Assert.Equal(GamePlayState.Playing, _game.Rig.State);
+        Assert.True(_game.Flow.isTipTrail);
     }
 
     // Lifts the ball high above the course so that only the steering changes its horizontal motion.

@@ -10,6 +10,9 @@ public static class GameBoot
     /// <summary>Names the window and the player's data and log folders.</summary>
     public const string AppName = "BallRoad";
 
+    /// <summary>The font texts are drawn with when they name none.</summary>
+    public const string FontKey = AssetKeys.Root + "fonts/wqy-microhei-subset.ttf";
+
     /// <summary>A host for the game: its layers named and its components known to templates before anything loads.</summary>
     public static Host CreateHost(HostSettings settings)
     {

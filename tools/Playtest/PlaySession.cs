@@ -23,7 +23,12 @@ public sealed class PlaySession : IDisposable
         }
         Directory.CreateDirectory(dataDir);
 
+        // Standard output carries the JSON only; errors still show on standard error.
         Log.WriteToConsole = false;
+        Log.LineWritten += static (level, line) =>
+        {
+            if (level == LogLevel.Error) Console.Error.WriteLine(line);
+        };
         if (options.Text("--log") is { } logFile) Log.OpenFile(logFile);
         if (options.Text("--seed") is not null) GameData.fixedSeed = options.Int("--seed", 0);
 

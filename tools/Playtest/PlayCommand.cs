@@ -25,13 +25,14 @@ public static class PlayCommand
         for (int i = 0; i < levels; i++)
         {
             int level = GameFlowMgr.Instance._currentLevel;
-            watch.Begin(Time.TimeSinceStart);
-            while (!watch.Passed && !watch.Defeated && Time.TimeSinceStart - watch.Start <= maxSeconds) session.Step(pilot: true);
+            double attempt = Time.TimeSinceStart;
+            watch.Begin();
+            while (!watch.Passed && !watch.Defeated && Time.TimeSinceStart - attempt <= maxSeconds) session.Step(pilot: true);
             var line = new JsonObject
             {
                 ["level"] = level,
                 ["passed"] = watch.Passed,
-                ["seconds"] = Math.Round(Time.TimeSinceStart - watch.Start, 2),
+                ["seconds"] = Math.Round(Time.TimeSinceStart - (watch.PlayStart ?? attempt), 2),
                 ["falls"] = watch.Falls,
                 ["levelCoins"] = watch.Coins,
             };
@@ -53,11 +54,13 @@ public static class PlayCommand
         public LevelWatch()
         {
             EventCenter.AddListener(UIEvent.LevelPassed, () => Passed = true);
+            EventCenter.AddListener(GameEvents.BeginGame, () => PlayStart ??= Time.TimeSinceStart);
             EventCenter.AddListener<int>(UIEvent.AddLevelCoin, coins => Coins += coins);
             EventCenter.AddListener(UIEvent.UpdateHpSphere, OnLives);
         }
 
-        public double Start { get; private set; }
+        /// <summary>Game time of the level's first start of play (the screens before it do not count).</summary>
+        public double? PlayStart { get; private set; }
 
         public bool Passed { get; private set; }
 
@@ -68,9 +71,9 @@ public static class PlayCommand
 
         public int Coins { get; private set; }
 
-        public void Begin(double now)
+        public void Begin()
         {
-            Start = now;
+            PlayStart = null;
             Passed = Defeated = false;
             Falls = Coins = 0;
             _lives = GameData.Instance.data.hpSphere;

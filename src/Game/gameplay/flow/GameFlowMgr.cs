@@ -44,6 +44,7 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
         LevelLoadMgr.Instance.Init(_currentLevel);
         await InitLoad();
         Ready();
+        // The flow hears the screens' events from here on: the boot's Ready goes out before.
         EventCenter.AddListener(UIEvent.JumpLevelNode, OnJumpLevelNode);
         await PelagoAdmanager.Instance.Init();
         ADManager.Instance.TryShowAd(PelagoAdmanager.VideoPoint.enter, static _ => { });

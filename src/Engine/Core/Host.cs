@@ -60,6 +60,9 @@ public sealed class Host : IDisposable
 
     public IPhysicsModule? Physics { get; set; }
 
+    /// <summary>Wall time of the last frame's physics phase, in milliseconds (benchmarks read it).</summary>
+    public double LastPhysicsMilliseconds { get; private set; }
+
     public IPointerDispatcher? PointerDispatcher { get; set; }
 
     public IRenderModule? Renderer { get; set; }
@@ -100,7 +103,9 @@ public sealed class Host : IDisposable
         Pointer = InputSource.Sample();
 
         PointerDispatcher?.Dispatch();
+        long physicsStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Physics?.Simulate(Clock.DeltaTime);
+        LastPhysicsMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(physicsStart).TotalMilliseconds;
 
         Lifecycle.RunFirstFrames();
         Lifecycle.RunUpdates();

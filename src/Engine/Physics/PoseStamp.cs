@@ -1,0 +1,19 @@
+using System.Runtime.CompilerServices;
+
+namespace Engine;
+
+/// <summary>
+/// A fingerprint of a transform chain's pose versions: it changes whenever the transform or an
+/// ancestor (up to <c>stopAt</c>, exclusive) is moved, rotated, scaled or re-parented by anyone.
+/// </summary>
+internal static class PoseStamp
+{
+    public static int Of(Transform transform, Transform? stopAt = null)
+    {
+        // Each step is a bijection of the running value, so any single version change shows.
+        int h = 17;
+        for (var t = transform; t != null && t != stopAt; t = t.Parent)
+            h = unchecked((h ^ RuntimeHelpers.GetHashCode(t)) * 16777619 + t.PoseVersion);
+        return h;
+    }
+}

@@ -29,6 +29,6 @@ public sealed class Contact
     /// <summary>The points of the touch; their normals point toward this side. Empty when the touch ends.</summary>
     public IReadOnlyList<ContactPoint> Points { get; }
 
-    /// <summary>This side's velocity minus the other side's, at the start of the step that found the touch.</summary>
+    /// <summary>This side's velocity minus the other side's at the start of the step that found the touch (for an end, the last such step).</summary>
     public Vector3 RelativeVelocity { get; }
 }

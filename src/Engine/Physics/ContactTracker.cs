@@ -87,6 +87,8 @@ internal sealed class ContactTracker
         long key = ((long)a.Id << 32) | (uint)b.Id;
         if (!_pairs.TryGetValue(key, out var pair))
         {
+            // Touches nobody listens to are not followed; a listener added later hears them begin.
+            if (!Heard(a) && !Heard(b)) return;
             pair = new Pair(key, a, b);
             _pairs.Add(key, pair);
         }
@@ -109,6 +111,21 @@ internal sealed class ContactTracker
             var towardSecond = c.Normal.ToHost();
             pair.Points.Add(new ContactPoint(point, aOnFirst ? -towardSecond : towardSecond));
         }
+    }
+
+    private static bool Heard(ColliderShapes shapes)
+    {
+        var obj = shapes.Collider.SceneObject;
+        if (HasListener(obj)) return true;
+        return shapes.Owner?.Component is { } body && body.SceneObject != obj && HasListener(body.SceneObject);
+    }
+
+    private static bool HasListener(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IContactListener) return true;
+        return false;
     }
 
     private static ref ContactData.Contact Slot(ref ContactData data, int index)

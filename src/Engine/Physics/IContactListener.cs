@@ -8,7 +8,8 @@ namespace Engine;
 /// (hiding or destroying either collider ends it too).
 /// <para>Listeners on active objects hear every event whether or not they are enabled; a listener
 /// that heard a touch begin always hears it end unless it is destroyed, so begin and end counts stay
-/// balanced.</para>
+/// balanced. (A listener added to an object while a touch that another listener follows lasts hears
+/// that touch persist and end without its begin.)</para>
 /// </summary>
 public interface IContactListener
 {

@@ -57,11 +57,37 @@ internal sealed class PhysicsBody
     public void JumpToObject()
     {
         var t = Object.Transform;
-        Jitter.Position = t.Position.ToJitter();
-        Jitter.Orientation = t.Rotation.ToJitter();
-        PreviousPosition = t.Position;
-        PreviousRotation = t.Rotation;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        // Each setter refreshes the solver's bounds and contact cache: skip the part that did not change.
+        if (position != Position) Jitter.Position = position.ToJitter();
+        if (rotation != Rotation) Jitter.Orientation = rotation.ToJitter();
+        PreviousPosition = position;
+        PreviousRotation = rotation;
         PoseStamp = Engine.PoseStamp.Of(t);
+    }
+
+    /// <summary>Moves a kinematic body to where its object is now over the coming steps of this frame.</summary>
+    public void FollowObject()
+    {
+        var t = Object.Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        // Only what code changed: a tween may be moving the other part through the pose driver.
+        if (position != Position) TargetPosition = position;
+        if (rotation != Rotation) TargetRotation = rotation;
+        PoseStamp = Engine.PoseStamp.Of(t);
+    }
+
+    /// <summary>Whether any collider of the body takes part in contacts (is not a trigger).</summary>
+    public bool HasSolidColliders
+    {
+        get
+        {
+            foreach (var shapes in Colliders)
+                if (!shapes.BuiltAsTrigger) return true;
+            return false;
+        }
     }
 
     /// <summary>The frame, relative to this body, of a collider's object.</summary>

@@ -43,7 +43,6 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
     private PhysicsWorld()
     {
         _world.Gravity = new JVector(0f, -9.81f, 0f);
-        _world.AllowDeactivation = false;
         _triggers = new TriggerTracker(_shapes);
         _contacts = new ContactTracker(_shapes);
         _world.NarrowPhaseFilter = _triggers;
@@ -125,31 +124,32 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
         foreach (var body in _moving)
         {
             var rb = body.Component!;
-            var j = body.Jitter;
+            // Moving bodies never sleep, so velocities are changed in place, past the setters' wake-up work.
+            ref var data = ref body.Jitter.Data;
             body.PreviousPosition = body.Position;
             body.PreviousRotation = body.Rotation;
             if (rb.IsKinematic)
             {
                 // Reach the target by the frame's last step, at the velocity that sweeps there.
                 float time = stepsLeftInFrame * dt;
-                if (body.TargetPosition is { } p) j.Velocity = ((p - body.Position) / time).ToJitter();
-                if (body.TargetRotation is { } q) j.AngularVelocity = TurnRate(body.Rotation, q, time).ToJitter();
+                if (body.TargetPosition is { } p) data.Velocity = ((p - body.Position) / time).ToJitter();
+                if (body.TargetRotation is { } q) data.AngularVelocity = TurnRate(body.Rotation, q, time).ToJitter();
             }
             else
             {
                 // Sweeping stops a fast body short of what it would hit, then lets it settle over a
                 // few steps, which reads as a stutter of touches; slower bodies are caught by plain
                 // overlap tests, which thin floor survives up to well above this speed.
-                j.EnableCcd = j.Velocity.ToHost().LengthSquared() > SweepSpeed * SweepSpeed;
+                body.Jitter.EnableCcd = data.Velocity.LengthSquared() > SweepSpeed * SweepSpeed;
                 if (rb.PendingForce != Vector3.Zero || rb.Drag > 0f)
                 {
-                    var v = j.Velocity.ToHost() + rb.PendingForce * (dt / rb.Mass);
-                    j.Velocity = (v / (1f + rb.Drag * dt)).ToJitter();
+                    var v = data.Velocity.ToHost() + rb.PendingForce * (dt / rb.Mass);
+                    data.Velocity = (v / (1f + rb.Drag * dt)).ToJitter();
                     rb.PendingForce = Vector3.Zero;
                 }
-                if (rb.AngularDrag > 0f) j.AngularVelocity = (j.AngularVelocity.ToHost() / (1f + rb.AngularDrag * dt)).ToJitter();
+                if (rb.AngularDrag > 0f) data.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
             }
-            body.StepStartVelocity = j.Velocity.ToHost();
+            body.StepStartVelocity = data.Velocity.ToHost();
         }
     }
 
@@ -175,8 +175,9 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
                 {
                     body.TargetPosition = null;
                     body.TargetRotation = null;
-                    body.Jitter.Velocity = body.KinematicVelocity.ToJitter();
-                    body.Jitter.AngularVelocity = body.KinematicAngularVelocity.ToJitter();
+                    ref var data = ref body.Jitter.Data;
+                    data.Velocity = body.KinematicVelocity.ToJitter();
+                    data.AngularVelocity = body.KinematicAngularVelocity.ToJitter();
                 }
                 if (!moving) continue;
             }
@@ -210,7 +211,10 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
         {
             if (PoseStamp.Of(body.Object.Transform) != body.PoseStamp)
             {
-                body.JumpToObject();
+                // A kinematic body that pushes nothing (a spinning coin) moves there with the next step,
+                // which costs the solver far less than a jump and reaches the same pose.
+                if (body.Component!.IsKinematic && !body.HasSolidColliders) body.FollowObject();
+                else body.JumpToObject();
                 foreach (var shapes in body.Colliders)
                     if (shapes.BuiltScale != shapes.Collider.Transform.LossyScale) MarkDirty(shapes);
             }
@@ -340,6 +344,7 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
         if (_disposed) return;
         var jitter = _world.CreateRigidBody();
         jitter.Damping = (0f, 0f);
+        jitter.DeactivationTime = TimeSpan.MaxValue;
         jitter.BeginCollide += _combineMaterials;
         var body = new PhysicsBody(this, jitter, rb, rb.SceneObject);
         rb.Live.Set(rb, body);

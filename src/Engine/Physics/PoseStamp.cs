@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Engine;
 
 /// <summary>
@@ -10,10 +8,11 @@ internal static class PoseStamp
 {
     public static int Of(Transform transform, Transform? stopAt = null)
     {
-        // Each step is a bijection of the running value, so any single version change shows.
+        // Each step is a bijection of the running value, so a change of any one version always shows
+        // (re-parenting changes the object's own version too).
         int h = 17;
         for (var t = transform; t != null && t != stopAt; t = t.Parent)
-            h = unchecked((h ^ RuntimeHelpers.GetHashCode(t)) * 16777619 + t.PoseVersion);
+            h = unchecked((h + t.PoseVersion) * 16777619);
         return h;
     }
 }

@@ -1,0 +1,27 @@
+namespace BallRoad;
+
+/// <summary>
+/// Starts the game on a host. The desktop window, the playtest and the tests all come through
+/// here: a host set up for the game, then the boot scene, whose launcher boots the game on the
+/// next frame.
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>Names the window and the player's data and log folders.</summary>
+    public const string AppName = "BallRoad";
+
+    /// <summary>The font texts are drawn with when they name none.</summary>
+    public const string FontKey = AssetKeys.Root + "fonts/wqy-microhei-subset.ttf";
+
+    /// <summary>A host for the game: its layers named and its components known to templates before anything loads.</summary>
+    public static Host CreateHost(HostSettings settings)
+    {
+        GameLayers.Define();
+        ComponentTypes.Register(typeof(GameBoot).Assembly);
+        return new Host(settings);
+    }
+
+    /// <summary>Opens the boot scene in the running host; the game boots from its next frame on.</summary>
+    public static IReadOnlyList<SceneObject> OpenBootScene(Host host) =>
+        SceneLoader.Open(host.Assets.Load<SceneObject>(AssetKeys.BootScene));
+}

@@ -9,6 +9,7 @@ public sealed class Host : IDisposable
     private static Host? _current;
 
     private readonly FrameSynchronizationContext _context = new();
+    private KeyValueStore? _prefs;
 
     public Host(HostSettings? settings = null)
     {
@@ -17,8 +18,9 @@ public sealed class Host : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Timers = new DelayQueue(this);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Clock);
         WallClock = Settings.WallClock ?? new ManualWallClock();
+        Assets = new AssetStore(Settings.ResolveAssetRoot());
         _current = this;
         SynchronizationContext.SetSynchronizationContext(_context);
     }
@@ -37,6 +39,12 @@ public sealed class Host : IDisposable
     public IWallClock WallClock { get; }
 
     public TweenManager Tweens { get; }
+
+    /// <summary>Templates, clips, textures, materials and texts by key.</summary>
+    public AssetStore Assets { get; }
+
+    /// <summary>The key-value store in the data folder of the settings, opened on first use.</summary>
+    public KeyValueStore Prefs => _prefs ??= new KeyValueStore(Settings.ResolveDataDirectory());
 
     public IInputSource InputSource { get; set; } = new ScriptedInput();
 

@@ -18,6 +18,21 @@ public sealed class HostSettings
     /// <summary>Wall clock for timer services; default a manual clock advanced by each frame.</summary>
     public IWallClock? WallClock { get; init; }
 
+    /// <summary>
+    /// Folder that asset keys are relative to; default: the nearest folder at or above the
+    /// application's own folder that holds an "assets" folder (the source tree while developing,
+    /// the install folder once the assets are copied beside the program).
+    /// </summary>
+    public string? AssetRoot { get; init; }
+
+    public string ResolveAssetRoot()
+    {
+        if (AssetRoot != null) return AssetRoot;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "assets"))) return dir.FullName;
+        return AppContext.BaseDirectory;
+    }
+
     public string ResolveDataDirectory() =>
         DataDirectory ?? Path.Combine(XdgFolder("XDG_DATA_HOME", ".local/share"), AppName);
 

@@ -36,8 +36,8 @@ public class Transform : Component
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
-        set { _localPosition = value; PoseVersion++; }
+        get => ReadLocalPosition();
+        set { WriteLocalPosition(value); PoseVersion++; }
     }
 
     public Quaternion LocalRotation
@@ -48,9 +48,19 @@ public class Transform : Component
 
     public Vector3 LocalScale
     {
-        get => _localScale;
-        set { _localScale = value; PoseVersion++; }
+        get => ReadLocalScale();
+        set { WriteLocalScale(value); PoseVersion++; }
     }
+
+    // Rect transforms derive their local position from anchors and the parent's rect, and a root
+    // canvas drives its own position and scale from the screen: they override these.
+    private protected virtual Vector3 ReadLocalPosition() => _localPosition;
+
+    private protected virtual void WriteLocalPosition(Vector3 value) => _localPosition = value;
+
+    private protected virtual Vector3 ReadLocalScale() => _localScale;
+
+    private protected virtual void WriteLocalScale(Vector3 value) => _localScale = value;
 
     public Vector3 LocalEulerAngles
     {
@@ -60,7 +70,7 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => ParentTransform == null ? _localPosition : ParentTransform.TransformPoint(_localPosition);
+        get => ParentTransform == null ? LocalPosition : ParentTransform.TransformPoint(LocalPosition);
         set => LocalPosition = ParentTransform == null ? value : ParentTransform.InverseTransformPoint(value);
     }
 
@@ -77,7 +87,7 @@ public class Transform : Component
     }
 
     /// <summary>The world scale, ignoring any skew that rotated parents may add.</summary>
-    public Vector3 LossyScale => ParentTransform == null ? _localScale : ParentTransform.LossyScale * _localScale;
+    public Vector3 LossyScale => ParentTransform == null ? LocalScale : ParentTransform.LossyScale * LocalScale;
 
     public Vector3 Forward => Vector3.Transform(Rotations.Forward, Rotation);
 
@@ -94,14 +104,14 @@ public class Transform : Component
     /// <summary>A point in this transform's local space, in world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = _localPosition + Vector3.Transform(_localScale * local, _localRotation);
+        var p = LocalPosition + Vector3.Transform(LocalScale * local, _localRotation);
         return ParentTransform == null ? p : ParentTransform.TransformPoint(p);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = ParentTransform == null ? world : ParentTransform.InverseTransformPoint(world);
-        return SafeDivide(Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation)), _localScale);
+        return SafeDivide(Vector3.Transform(p - LocalPosition, Quaternion.Inverse(_localRotation)), LocalScale);
     }
 
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);

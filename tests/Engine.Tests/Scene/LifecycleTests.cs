@@ -69,6 +69,80 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ImmediateDestroyTearsDownInsideTheCall()
+    {
+        Recorder.Calls.Clear();
+        var obj = new SceneObject("a");
+        obj.AddComponent<Recorder>();
+        obj.DestroyImmediate();
+        Assert.Equal(new[] { "r:create", "r:enable", "r:disable", "r:destroy" }, Recorder.Calls);
+        Assert.Empty(_host.Scene.Roots);
+        _host.RunFrame();
+        Assert.Equal(4, Recorder.Calls.Count);
+    }
+
+    [Fact]
+    public void ComponentAddedDuringAFrameGetsItsFirstFrameInTheNext()
+    {
+        Recorder.Calls.Clear();
+        var obj = new SceneObject("a");
+        var spawner = obj.AddComponent<Spawner>();
+        _host.RunFrame();
+        Assert.NotNull(spawner.Spawned);
+        Assert.Equal(new[] { "r:create", "r:enable" }, Recorder.Calls);
+        _host.RunFrame();
+        Assert.Equal(new[] { "r:create", "r:enable", "r:first", "r:update" }, Recorder.Calls);
+    }
+
+    private sealed class Spawner : Component
+    {
+        public Recorder? Spawned;
+
+        protected internal override void OnUpdate()
+        {
+            if (Spawned != null) return;
+            Spawned = new SceneObject("late").AddComponent<Recorder>();
+        }
+    }
+
+    [Fact]
+    public void ApplicationNotificationsReachEveryListener()
+    {
+        var a = new SceneObject("a").AddComponent<AppListener>();
+        var b = new SceneObject("b").AddComponent<AppListener>();
+        _host.NotifyPause(true);
+        _host.NotifyFocus(false);
+        _host.NotifyQuit();
+        Assert.Equal(new[] { "pause:True", "focus:False", "quit" }, a.Seen);
+        Assert.Equal(a.Seen, b.Seen);
+    }
+
+    private sealed class AppListener : Component, IApplicationListener
+    {
+        public readonly List<string> Seen = new();
+        public void OnApplicationPause(bool paused) => Seen.Add($"pause:{paused}");
+        public void OnApplicationFocus(bool focused) => Seen.Add($"focus:{focused}");
+        public void OnApplicationQuit() => Seen.Add("quit");
+    }
+
+    [Fact]
+    public void InstantiateAtTheTopLevelKeepsOrSetsThePlacement()
+    {
+        var template = SceneObject.CreateDetached("Ball");
+        template.Transform.LocalPosition = new System.Numerics.Vector3(1, 2, 3);
+        var plain = SceneObject.Instantiate(template);
+        var placed = SceneObject.Instantiate(template, new System.Numerics.Vector3(5, 0, 0), Rotations.Euler(0, 90, 0));
+
+        Assert.Equal("Ball(Clone)", plain.Name);
+        Assert.Null(plain.Transform.Parent);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), plain.Transform.Position);
+        Assert.Equal(new System.Numerics.Vector3(5, 0, 0), placed.Transform.Position);
+        Assert.True(Rotations.Angle(Rotations.Euler(0, 90, 0), placed.Transform.Rotation) < 0.01f);
+        Assert.Equal(2, _host.Scene.Roots.Count);
+        Assert.Empty(template.Transform.Children);
+    }
+
+    [Fact]
     public void InstantiateCopiesTheTreeAndRemapsInnerReferences()
     {
         var template = SceneObject.CreateDetached("Coin");

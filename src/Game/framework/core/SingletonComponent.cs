@@ -15,10 +15,10 @@ public class SingletonComponent<T> : Component where T : SingletonComponent<T>, 
     {
         get
         {
-            if (instance.Exists()) return instance!;
+            if (IsCurrent(instance)) return instance!;
             lock (syncRoot)
             {
-                if (!instance.Exists())
+                if (!IsCurrent(instance))
                 {
                     foreach (var existing in SceneObject.FindAll<T>())
                         existing.SceneObject.DestroyImmediate();
@@ -29,4 +29,7 @@ public class SingletonComponent<T> : Component where T : SingletonComponent<T>, 
             return instance!;
         }
     }
+
+    // An instance left in the scene of an earlier host (tests boot several) counts as missing.
+    private static bool IsCurrent(T? candidate) => candidate.Exists() && candidate!.SceneObject.Scene == Host.Current.Scene;
 }

@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Runs a host in a desktop window: opens a resizable 540 x 960 window titled with the app name,
+/// installs the Raylib renderer and input, and drives <see cref="Host.RunFrame(float)"/> with the
+/// measured frame time. Closing the window is the quit notification, minimising pauses, and
+/// focus changes are reported as they happen.
+/// </summary>
+public sealed class DesktopRunner : IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>Longest frame time given to the host, so a stall (window dragged, debugger) is not one huge step.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    private readonly Host _host;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _lastFrameStart = -1;
+    private bool? _focused;
+    private bool? _minimised;
+    private bool _quitNotified;
+
+    /// <param name="vsync">Wait for the display on each frame; benchmarks turn it off to see the real cost.</param>
+    public DesktopRunner(Host host, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true)
+    {
+        _host = host;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
+        Raylib.InitWindow(width, height, host.Settings.AppName);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        Renderer = new RaylibRenderer(host);
+        host.Renderer = Renderer;
+        host.InputSource = new RaylibInput(() => ScreenLayout.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+    }
+
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>Wall time of the last frame (input, update, drawing and presenting), in milliseconds, without the wait for a target frame rate.</summary>
+    public double LastFrameMilliseconds { get; private set; }
+
+    /// <summary>Runs frames until the window is closed; the host gets its quit notification first.</summary>
+    public void Run()
+    {
+        while (Step()) { }
+    }
+
+    /// <summary>
+    /// Runs one frame and shows it. <paramref name="beforePresent"/> runs after drawing, while the
+    /// frame is still readable from the back buffer (screenshots). False once the window asked to close.
+    /// </summary>
+    public bool Step(Action? beforePresent = null)
+    {
+        if (Raylib.WindowShouldClose())
+        {
+            NotifyQuitOnce();
+            return false;
+        }
+        ReportWindowState();
+
+        double now = _clock.Elapsed.TotalSeconds;
+        float dt = _lastFrameStart < 0 ? 1f / 60f : (float)Math.Min(now - _lastFrameStart, MaxFrameSeconds);
+        _lastFrameStart = now;
+
+        Raylib.BeginDrawing();
+        _host.RunFrame(dt);
+        beforePresent?.Invoke();
+        Raylib.EndDrawing();
+        LastFrameMilliseconds = (_clock.Elapsed.TotalSeconds - now) * 1000.0;
+        WaitForTargetFrameRate(now);
+        return true;
+    }
+
+    private void ReportWindowState()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (_focused is { } wasFocused && wasFocused != focused) _host.NotifyFocus(focused);
+        _focused = focused;
+        bool minimised = Raylib.IsWindowMinimized();
+        if (_minimised is { } wasMinimised && wasMinimised != minimised) _host.NotifyPause(minimised);
+        _minimised = minimised;
+    }
+
+    private void WaitForTargetFrameRate(double frameStart)
+    {
+        int target = _host.Clock.TargetFrameRate;
+        if (target <= 0) return;
+        double due = frameStart + 1.0 / target;
+        double left = due - _clock.Elapsed.TotalSeconds;
+        if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.001));
+        while (_clock.Elapsed.TotalSeconds < due) Thread.SpinWait(64);
+    }
+
+    private void NotifyQuitOnce()
+    {
+        if (_quitNotified) return;
+        _quitNotified = true;
+        _host.NotifyQuit();
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        if (_host.Renderer == Renderer) _host.Renderer = null;
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,79 @@
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The host's renderer on Raylib: cameras with a target texture draw into it first, then the
+/// screen cameras draw in depth order into the portrait view rectangle of the window (bars
+/// around it), and the widgets go over the scene.
+/// </summary>
+public sealed class RaylibRenderer : IRenderModule, IDisposable
+{
+    private readonly Host _host;
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures;
+    private readonly SceneRenderer _scene;
+
+    public RaylibRenderer(Host host)
+    {
+        _host = host;
+        _textures = new GpuTextures();
+        _scene = new SceneRenderer(_meshes, _textures);
+    }
+
+    /// <summary>Where the logical screen sat in the window in the last frame.</summary>
+    public ScreenLayout Layout { get; private set; } = ScreenLayout.ForWindow(540, 960);
+
+    /// <summary>Objects drawn and skipped by culling in the last frame, over all cameras.</summary>
+    public (int Drawn, int Culled) LastCounts { get; private set; }
+
+    public void Render()
+    {
+        var registry = RenderRegistry.Of(_host.Scene);
+        var cameras = Camera.AllEnabled();
+        int drawn = 0, culled = 0;
+
+        foreach (var camera in cameras)
+        {
+            if (camera.TargetTexture is not { } texture) continue;
+            Raylib.BeginTextureMode(_textures.Target(texture));
+            _scene.Render(camera, texture.Width / (float)texture.Height, registry);
+            Raylib.EndTextureMode();
+            Count();
+        }
+
+        Layout = ScreenLayout.ForWindow(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var (x, y, w, h) = Layout.ViewportFromBottom();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        bool any = false;
+        foreach (var camera in cameras)
+        {
+            if (camera.TargetTexture != null) continue;
+            any = true;
+            _scene.Render(camera, ScreenLayout.LogicalWidth / ScreenLayout.LogicalHeight, registry);
+            Count();
+        }
+        if (!any) Raylib.ClearBackground(new Raylib_cs.Color(24, 24, 28, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, Layout.WindowWidth, Layout.WindowHeight);
+        LastCounts = (drawn, culled);
+
+        void Count()
+        {
+            drawn += _scene.LastCounts.Drawn;
+            culled += _scene.LastCounts.Culled;
+        }
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+    }
+}

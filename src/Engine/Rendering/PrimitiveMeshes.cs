@@ -1,0 +1,198 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Meshes of the built-in shapes, centred on the origin, for drawing and for mesh colliders alike.
+/// Triangles wind so that (b - a) x (c - a) points out of the solid, the same way as the vertex
+/// normals; texture coordinates have (0, 0) at the bottom left of the image. Unit sizes:
+/// <list type="bullet">
+/// <item>box: 1 x 1 x 1;</item>
+/// <item>sphere: diameter 1;</item>
+/// <item>cylinder: diameter 1, height 1 along y, with caps;</item>
+/// <item>capsule: diameter 1, height 2 along y (a 1 high cylinder between two half spheres);</item>
+/// <item>torus: a ring around the z axis in the x-y plane, ring radius 0.4, tube radius 0.1 (outer diameter 1);</item>
+/// <item>tube: a hollow pipe along z, outer radius 0.5, inner radius 0.4, length 1;</item>
+/// <item>half-pipe: the lower half of that tube, open upward;</item>
+/// <item>plane: 1 x 1 in the x-z plane, facing up (+y), one-sided.</item>
+/// </list>
+/// Every mesh returned is shared and cached: do not change its arrays.
+/// </summary>
+public static class PrimitiveMeshes
+{
+    private const int RoundSegments = 32;
+
+    private static readonly ConcurrentDictionary<(PrimitiveKind, float, float, float, float), Mesh> Cache = new();
+
+    public static Mesh Get(PrimitiveKind kind) => kind switch
+    {
+        PrimitiveKind.Box => Box(),
+        PrimitiveKind.Sphere => Sphere(),
+        PrimitiveKind.Cylinder => Cylinder(),
+        PrimitiveKind.Capsule => Capsule(),
+        PrimitiveKind.Torus => Torus(),
+        PrimitiveKind.Tube => Tube(),
+        PrimitiveKind.HalfPipe => HalfPipe(),
+        PrimitiveKind.Plane => Plane(),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no mesh for this primitive kind"),
+    };
+
+    public static Mesh Box() => Cached(PrimitiveKind.Box, 0, 0, 0, 0, BuildBox);
+
+    public static Mesh Plane() => Cached(PrimitiveKind.Plane, 0, 0, 0, 0, () =>
+    {
+        var b = new MeshBuilder();
+        // x along u and z along v: x cross z points down, hence the flip.
+        b.AddGrid(1, 1, (u, v) => (new Vector3(u - 0.5f, 0, v - 0.5f), Vector3.UnitY), flip: true);
+        return b.Build("Plane");
+    });
+
+    public static Mesh Sphere() => Cached(PrimitiveKind.Sphere, 0, 0, 0, 0, () =>
+    {
+        var b = new MeshBuilder();
+        b.AddGrid(RoundSegments, RoundSegments / 2, (u, v) =>
+        {
+            var n = SphereNormal(u * MathF.Tau, (v - 0.5f) * MathF.PI);
+            return (n * 0.5f, n);
+        });
+        return b.Build("Sphere");
+    });
+
+    public static Mesh Cylinder() => Cached(PrimitiveKind.Cylinder, 0, 0, 0, 0, () =>
+    {
+        var b = new MeshBuilder();
+        const float r = 0.5f, h = 0.5f;
+        b.AddGrid(RoundSegments, 1, (u, v) =>
+        {
+            var n = AroundY(u * MathF.Tau);
+            return (n * r + new Vector3(0, v * 2 * h - h, 0), n);
+        });
+        AddDisc(b, h, Vector3.UnitY, r);
+        AddDisc(b, -h, -Vector3.UnitY, r);
+        return b.Build("Cylinder");
+    });
+
+    public static Mesh Capsule() => Cached(PrimitiveKind.Capsule, 0, 0, 0, 0, () =>
+    {
+        var b = new MeshBuilder();
+        int half = RoundSegments / 4;
+        // Rows 0..half are the lower cap, half+1..2*half+1 the upper one; the band between them is the cylinder.
+        b.AddGrid(RoundSegments, 2 * half + 1, (u, v) =>
+        {
+            int row = (int)MathF.Round(v * (2 * half + 1));
+            bool upper = row > half;
+            float latitude = (upper ? row - 1 - half : row - half) / (float)half * MathF.PI / 2;
+            var n = SphereNormal(u * MathF.Tau, latitude);
+            return (n * 0.5f + new Vector3(0, upper ? 0.5f : -0.5f, 0), n);
+        });
+        return b.Build("Capsule");
+    });
+
+    /// <summary>A ring around the z axis: <paramref name="ringRadius"/> to the centre of its tube of <paramref name="tubeRadius"/>.</summary>
+    public static Mesh Torus(float ringRadius = 0.4f, float tubeRadius = 0.1f)
+    {
+        Check(tubeRadius > 0 && ringRadius > tubeRadius, "a torus needs 0 < tube radius < ring radius");
+        return Cached(PrimitiveKind.Torus, ringRadius, tubeRadius, 0, 0, () =>
+        {
+            var b = new MeshBuilder();
+            b.AddGrid(RoundSegments * 2, RoundSegments / 2, (u, v) =>
+            {
+                float theta = u * MathF.Tau, phi = v * MathF.Tau;
+                var n = new Vector3(MathF.Cos(phi) * MathF.Cos(theta), MathF.Cos(phi) * MathF.Sin(theta), MathF.Sin(phi));
+                var centre = new Vector3(MathF.Cos(theta), MathF.Sin(theta), 0) * ringRadius;
+                return (centre + n * tubeRadius, n);
+            });
+            return b.Build("Torus");
+        });
+    }
+
+    /// <summary>
+    /// A hollow pipe along z of <paramref name="length"/>, between <paramref name="innerRadius"/> and
+    /// <paramref name="outerRadius"/>. An <paramref name="arcDegrees"/> below 360 keeps only that much of the
+    /// ring, centred on the bottom (-y), and closes the cut ends.
+    /// </summary>
+    public static Mesh Tube(float innerRadius = 0.4f, float outerRadius = 0.5f, float length = 1f, float arcDegrees = 360f)
+    {
+        Check(innerRadius > 0 && outerRadius > innerRadius, "a tube needs 0 < inner radius < outer radius");
+        Check(length > 0, "a tube needs a positive length");
+        Check(arcDegrees > 0 && arcDegrees <= 360, "a tube's arc lies in (0, 360] degrees");
+        return Cached(PrimitiveKind.Tube, innerRadius, outerRadius, length, arcDegrees,
+            () => BuildTube(innerRadius, outerRadius, length, arcDegrees));
+    }
+
+    /// <summary>The lower half of a tube: a trough open upward.</summary>
+    public static Mesh HalfPipe(float innerRadius = 0.4f, float outerRadius = 0.5f, float length = 1f) =>
+        Tube(innerRadius, outerRadius, length, 180f);
+
+    private static Mesh BuildBox()
+    {
+        var b = new MeshBuilder();
+        foreach (var n in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
+        {
+            // Axes across the face with u x v = n; on the sides v points up, so textures stand upright.
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.Cross(Vector3.UnitY, n);
+            var v = Vector3.Cross(n, u);
+            b.AddGrid(1, 1, (s, t) => (n * 0.5f + u * (s - 0.5f) + v * (t - 0.5f), n));
+        }
+        return b.Build("Box");
+    }
+
+    private static Mesh BuildTube(float inner, float outer, float length, float arc)
+    {
+        var b = new MeshBuilder();
+        float half = length / 2, arcRad = arc * Rotations.Deg2Rad;
+        bool closed = arc >= 360f;
+        int segments = Math.Max(4, (int)MathF.Ceiling(RoundSegments * 2 * arc / 360f));
+        float Angle(float u) => (u - 0.5f) * arcRad;
+
+        b.AddGrid(segments, 1, (u, v) => (Radial(Angle(u)) * outer + new Vector3(0, 0, v * length - half), Radial(Angle(u))));
+        b.AddGrid(segments, 1, (u, v) => (Radial(Angle(u)) * inner + new Vector3(0, 0, v * length - half), -Radial(Angle(u))), flip: true);
+        b.AddGrid(segments, 1, (u, v) => (Radial(Angle(u)) * Vectors.Lerp(inner, outer, v) + new Vector3(0, 0, half), Vector3.UnitZ), flip: true);
+        b.AddGrid(segments, 1, (u, v) => (Radial(Angle(u)) * Vectors.Lerp(inner, outer, v) - new Vector3(0, 0, half), -Vector3.UnitZ));
+        if (!closed)
+        {
+            foreach (var (angle, outward, flip) in new[] { (-arcRad / 2, -1f, false), (arcRad / 2, 1f, true) })
+            {
+                var n = Tangent(angle) * outward;
+                b.AddGrid(1, 1, (u, v) => (Radial(angle) * Vectors.Lerp(inner, outer, u) + new Vector3(0, 0, v * length - half), n), flip);
+            }
+        }
+        return b.Build(closed ? "Tube" : "TubeSection");
+    }
+
+    // Directions around the z axis, measured from the bottom (-y) toward +x.
+    private static Vector3 Radial(float angle) => new(MathF.Sin(angle), -MathF.Cos(angle), 0);
+
+    private static Vector3 Tangent(float angle) => new(MathF.Cos(angle), MathF.Sin(angle), 0);
+
+    private static Vector3 AroundY(float angle) => new(MathF.Sin(angle), 0, MathF.Cos(angle));
+
+    private static Vector3 SphereNormal(float longitude, float latitude) =>
+        new(MathF.Cos(latitude) * MathF.Sin(longitude), MathF.Sin(latitude), MathF.Cos(latitude) * MathF.Cos(longitude));
+
+    private static void AddDisc(MeshBuilder b, float y, Vector3 normal, float radius)
+    {
+        int centre = b.AddVertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
+        int first = -1;
+        for (int i = 0; i <= RoundSegments; i++)
+        {
+            var d = AroundY(i * MathF.Tau / RoundSegments);
+            int index = b.AddVertex(d * radius + new Vector3(0, y, 0), normal, new Vector2(0.5f + d.X * 0.5f, 0.5f + d.Z * 0.5f));
+            if (first >= 0)
+            {
+                if (normal.Y > 0) b.AddTriangle(centre, index - 1, index);
+                else b.AddTriangle(centre, index, index - 1);
+            }
+            first = index;
+        }
+    }
+
+    private static Mesh Cached(PrimitiveKind kind, float a, float b, float c, float d, Func<Mesh> build) =>
+        Cache.GetOrAdd((kind, a, b, c, d), _ => build());
+
+    private static void Check(bool condition, string message)
+    {
+        if (!condition) throw new ArgumentException(message);
+    }
+}

@@ -1,0 +1,8 @@
+namespace BallRoad;
+
+/// <summary>The templates the game keeps for the whole run.</summary>
+public class TemplateHolder : Singleton<TemplateHolder>
+{
+    /// <summary>Ball templates by ball id, filled by <see cref="GameLoader.LoadBall"/> only.</summary>
+    public Dictionary<int, SceneObject> ballDic = new();
+}

@@ -1,0 +1,7 @@
+namespace BallRoad;
+
+public static class GameLanguage
+{
+    /// <summary>The text the scrolling notice shows next.</summary>
+    public static string ScrollText = "";
+}

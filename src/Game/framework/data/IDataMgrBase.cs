@@ -1,0 +1,6 @@
+namespace ExcelParser;
+
+public interface IDataMgrBase
+{
+    void InitData();
+}

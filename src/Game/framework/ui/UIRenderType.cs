@@ -1,0 +1,7 @@
+namespace BallRoad;
+
+public enum UIRenderType
+{
+    overlay = 0,
+    camera = 1,
+}

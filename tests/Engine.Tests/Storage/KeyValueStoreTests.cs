@@ -1,0 +1,82 @@
+using Engine;
+
+namespace Engine.Tests.Storage;
+
+public sealed class KeyValueStoreTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "kvstore-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    private string StoreFile => Path.Combine(_dir, "prefs.json");
+
+    [Fact]
+    public void ValuesReachTheFileOnlyWithAFlush()
+    {
+        var store = new KeyValueStore(_dir);
+        store.SetString("PLAYER_DATA", "{\"coin\":5}");
+        store.SetString("名字", "球");
+        Assert.False(File.Exists(StoreFile));
+        store.Flush();
+
+        var reloaded = new KeyValueStore(_dir);
+        Assert.Equal("{\"coin\":5}", reloaded.GetString("PLAYER_DATA"));
+        Assert.Equal("球", reloaded.GetString("名字"));
+        Assert.Equal("", reloaded.GetString("absent"));
+        Assert.False(reloaded.HasKey("absent"));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(_dir).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void ACrashBetweenWriteAndRenameKeepsThePreviousGoodStore()
+    {
+        var store = new KeyValueStore(_dir);
+        store.SetString("PLAYER_DATA", "old");
+        store.Flush();
+
+        store.SetString("PLAYER_DATA", "new");
+        store.BeforeReplace = () => throw new IOException("power lost");
+        Assert.Throws<IOException>(store.Flush);
+        // What a real crash leaves behind: a half-written temporary file next to the store.
+        File.WriteAllText(StoreFile + ".tmp", "{\"PLAYER_DA");
+
+        Assert.Equal("old", new KeyValueStore(_dir).GetString("PLAYER_DATA"));
+        store.BeforeReplace = null;
+        store.Flush();
+        Assert.Equal("new", new KeyValueStore(_dir).GetString("PLAYER_DATA"));
+        Assert.False(File.Exists(StoreFile + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("{\"PLAYER_DATA\": \"cut off")]
+    [InlineData("{\"coin\": 5}")]
+    [InlineData("null")]
+    public void AnUnreadableStoreIsSetAsideLoggedAndStartsEmpty(string content)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(StoreFile, content);
+        using var log = Log.Capture();
+
+        var store = new KeyValueStore(_dir);
+
+        Assert.False(store.HasKey("PLAYER_DATA"));
+        string aside = Assert.Single(Directory.GetFiles(_dir, "prefs.json.bad-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(StoreFile));
+        Assert.Contains(StoreFile, Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void TheHostOpensItsStoreInTheDataFolderOfItsSettings()
+    {
+        using var host = new Host(new HostSettings { DataDirectory = _dir });
+        host.Prefs.SetString("k", "v");
+        host.Prefs.Flush();
+        Assert.Same(host.Prefs, host.Prefs);
+        Assert.Equal(StoreFile, host.Prefs.FilePath);
+        Assert.True(File.Exists(StoreFile));
+    }
+}

@@ -25,6 +25,10 @@ foreach (var entry in SpriteBook.All)
     drawn.Add((entry, canvas));
     string path = Path.Combine(folder, entry.Name + ".png");
     Write(path, canvas);
+    // The asset store reads a nine-slice border from a file beside the PNG.
+    string borderPath = Path.Combine(folder, entry.Name + ".sprite.json");
+    if (entry.Border > 0) File.WriteAllText(borderPath, $"{{ \"border\": [{entry.Border}, {entry.Border}, {entry.Border}, {entry.Border}] }}\n");
+    else File.Delete(borderPath);
     Console.WriteLine($"{path} {canvas.Width}x{canvas.Height}" + (entry.Border > 0 ? $" border {entry.Border}" : ""));
 }
 if (sheetPath != null) Write(sheetPath, ContactSheet.Build(drawn));

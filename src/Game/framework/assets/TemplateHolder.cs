@@ -5,4 +5,7 @@ public class TemplateHolder : Singleton<TemplateHolder>
 {
     /// <summary>Ball templates by ball id, filled by <see cref="GameLoader.LoadBall"/> only.</summary>
     public Dictionary<int, SceneObject> ballDic = new();
+
+    // Stand-in until the level pieces land.
+    public Task RefreshLoad() => Task.CompletedTask;
 }

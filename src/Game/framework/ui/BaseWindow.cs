@@ -14,6 +14,10 @@ public abstract class BaseWindow : Component
     /// <summary>After each load of the page, before it is normalised and shown.</summary>
     public virtual void InitProperty() { }
 
+    public void SetActive(Button button, bool active) => button.SceneObject.SetActive(active);
+
+    public void SetActive(RectTransform rect, bool active) => rect.SceneObject.SetActive(active);
+
     /// <summary>Pages replace this with their own creation step, which binds first.</summary>
     protected override void OnCreate()
     {

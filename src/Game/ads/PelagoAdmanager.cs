@@ -7,7 +7,15 @@ public class PelagoAdmanager : Singleton<PelagoAdmanager>
 
     internal Action<bool>? pending;
 
-    public void TryShowAD(VideoPoint point, Action<bool> callback) => LogPG(point + " 调用");
+    public void TryShowAD(VideoPoint point, Action<bool> callback) => LogPG(point switch
+    {
+        VideoPoint.chestProgress => "宝箱进度 调用",
+        VideoPoint.ticket => "兑换券 调用",
+        VideoPoint.freeGold => "免费金币 调用",
+        VideoPoint.levelPass => "通关 调用",
+        VideoPoint.reborn => "复活 调用",
+        _ => point + " 调用",
+    });
 
     public void DirectCallShowAd(Action<bool> callback)
     {

@@ -6,6 +6,8 @@ public class Singleton<T> where T : Singleton<T>, new()
     private static T? _instance;
     private static readonly object syncRoot = new();
 
+    static Singleton() => StaticState.OnReset(static () => _instance = null);
+
     public static T Instance
     {
         get

@@ -8,6 +8,12 @@ internal static class SceneMessages
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
 
+    public static void Send(SceneObject target, string method, object? argument)
+    {
+        if (!Deliver(target, method, argument))
+            throw new InvalidOperationException($"SendMessage '{method}' to '{target.Name}' has no receiver");
+    }
+
     public static void SendUpwards(SceneObject start, string method, object? argument)
     {
         bool received = false;

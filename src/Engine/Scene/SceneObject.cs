@@ -205,6 +205,9 @@ public sealed class SceneObject
 
     // ---- messages ---------------------------------------------------------------------------
 
+    /// <summary>Calls the method named <paramref name="method"/> on every component of this object that has it; at least one must.</summary>
+    public void SendMessage(string method, object? argument = null) => SceneMessages.Send(this, method, argument);
+
     /// <summary>Calls the method named <paramref name="method"/> on every component of this object and its ancestors; at least one must have it.</summary>
     public void SendMessageUpwards(string method, object? argument = null) => SceneMessages.SendUpwards(this, method, argument);
 

@@ -71,8 +71,9 @@ internal sealed class UIPointerDispatcher : IPointerDispatcher
                 if (id == fingerId) return over;
             return false;
         }
-        foreach (var touch in host.Pointer.Touches)
-            if (touch.FingerId == fingerId) return UIRaycast.Topmost(_system, touch.Position) != null;
+        var touches = host.Pointer.Touches;
+        for (int i = 0; i < touches.Count; i++)
+            if (touches[i].FingerId == fingerId) return UIRaycast.Topmost(_system, touches[i].Position) != null;
         return false;
     }
 
@@ -81,8 +82,9 @@ internal sealed class UIPointerDispatcher : IPointerDispatcher
         _frame = host.Clock.FrameCount;
         _pointerOver = hit != null;
         _touchesOver.Clear();
-        foreach (var touch in frame.Touches)
+        for (int i = 0; i < frame.Touches.Count; i++)
         {
+            var touch = frame.Touches[i];
             bool over = touch.Position == frame.Position ? _pointerOver : UIRaycast.Topmost(_system, touch.Position) != null;
             _touchesOver.Add((touch.FingerId, over));
         }

@@ -164,6 +164,19 @@ public sealed class PointerTests : UIFixture
         Assert.False(UIPointer.IsOverWidget());
     }
 
+    [Fact]
+    public void DispatchingASteadyFrameAllocatesNothing()
+    {
+        Pointer.Press(new Vector2(550, 550));
+        Host.RunFrame();
+        var dispatcher = Host.PointerDispatcher!;
+        dispatcher.Dispatch();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) dispatcher.Dispatch();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(UIPointer.IsOverWidget(0));
+    }
+
     private sealed class OverProbe : Component
     {
         public bool LastAnswer;

@@ -16,6 +16,7 @@ internal sealed class ScreenGame : IDisposable
     public ScreenGame(Action<GameDataStruct>? record = null, params (string Key, string Text)[] files)
     {
         StaticState.ResetAll();
+        AdsRunState.Reset();
         UIState.IsJYB = UIState.IsSelectBallPanel = UIState.IsShowComfirm = false;
         GameLanguage.ScrollText = "";
         _assets = new TestAssets();
@@ -24,6 +25,8 @@ internal sealed class ScreenGame : IDisposable
         Host.InputSource = Input;
         Log = Engine.Log.Capture();
 
+        new SceneObject(SdkStandIn.ListenerObject).AddComponent<PelagoSDKListener>();
+        Sdk = SdkStandIn.Install(new SdkStandIn { Mode = SdkStandInMode.RefuseVideos });
         TimerSys.Instance.InitSys();
         GameData.Instance.Init();
         record?.Invoke(Data);
@@ -42,6 +45,9 @@ internal sealed class ScreenGame : IDisposable
     public LogCapture Log { get; }
 
     public SceneObject Canvas { get; }
+
+    /// <summary>The desktop stand-in of the ad SDK, answering at once instead of showing overlays.</summary>
+    public SdkStandIn Sdk { get; }
 
     public GameDataStruct Data => GameData.Instance.data;
 
@@ -71,20 +77,21 @@ internal sealed class ScreenGame : IDisposable
         Host.RunFrame();
     }
 
-    /// <summary>Taps a video button and lets the video pay its reward.</summary>
-    public void WatchVideo(Component button)
-    {
-        Tap(button);
-        PelagoAdmanager.Instance.RewardPending();
-        Host.RunFrame();
-    }
+    /// <summary>Taps a video button; the video plays to its end and pays its reward.</summary>
+    public void WatchVideo(Component button) => Video(button, SdkStandInMode.RewardAtOnce);
 
-    /// <summary>Taps a video button and gives the video up before its reward.</summary>
-    public void SkipVideo(Component button)
+    /// <summary>Taps a video button; the video fails to load and pays nothing.</summary>
+    public void SkipVideo(Component button) => Video(button, SdkStandInMode.RefuseVideos);
+
+    private void Video(Component button, SdkStandInMode answer)
     {
+        Sdk.Mode = answer;
+        int asked = Sdk.Requests.Count(r => r == "ShowRewardVideoAd()");
         Tap(button);
-        PelagoAdmanager.Instance.pending = null;
-        Host.RunFrame();
+        Assert.True(Sdk.Requests.Count(r => r == "ShowRewardVideoAd()") == asked + 1, $"'{button.Name}' asked for no rewarded video");
+        // The SDK's answer reaches the listener object in a later frame.
+        Host.RunFrames(2);
+        Sdk.Mode = SdkStandInMode.RefuseVideos;
     }
 
     public void RunSeconds(double seconds) => Host.RunFrames((int)Math.Ceiling(seconds / Host.Settings.FixedFrameSeconds));
@@ -105,6 +112,7 @@ internal sealed class ScreenGame : IDisposable
 
     public void Dispose()
     {
+        JavaBridge.Unregister(PelagoCallAndroid.ClassName);
         Log.Dispose();
         _assets.Dispose();
     }

@@ -29,8 +29,10 @@ public sealed class DesktopRunner : IDisposable
     {
         _host = host;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
+        var flags = ConfigFlags.ResizableWindow;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        if (Antialiased) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, host.Settings.AppName);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
         Raylib.SetWindowMinSize(180, 320);
@@ -41,6 +43,12 @@ public sealed class DesktopRunner : IDisposable
     }
 
     public RaylibRenderer Renderer { get; }
+
+    /// <summary>
+    /// Whether edges are smoothed by multisampling: on a graphics card it is nearly free; a Linux
+    /// machine without one renders in software, where it would double the cost of every frame.
+    /// </summary>
+    public static bool Antialiased { get; } = !OperatingSystem.IsLinux() || Directory.Exists("/dev/dri");
 
     /// <summary>Wall time of the last frame (input, update, drawing and presenting), in milliseconds, without the wait for a target frame rate.</summary>
     public double LastFrameMilliseconds { get; private set; }

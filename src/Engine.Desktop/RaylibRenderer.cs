@@ -37,7 +37,7 @@ public sealed class RaylibRenderer : IRenderModule, IDisposable
         {
             if (camera.TargetTexture is not { } texture) continue;
             Raylib.BeginTextureMode(_textures.Target(texture));
-            _scene.Render(camera, texture.Width / (float)texture.Height, registry);
+            _scene.Render(camera, texture.Width / (float)texture.Height, texture.Height, registry);
             Raylib.EndTextureMode();
             Count();
         }
@@ -54,7 +54,7 @@ public sealed class RaylibRenderer : IRenderModule, IDisposable
         {
             if (camera.TargetTexture != null) continue;
             any = true;
-            _scene.Render(camera, ScreenLayout.LogicalWidth / ScreenLayout.LogicalHeight, registry);
+            _scene.Render(camera, ScreenLayout.LogicalWidth / ScreenLayout.LogicalHeight, h, registry);
             Count();
         }
         if (!any) Raylib.ClearBackground(new Raylib_cs.Color(24, 24, 28, 255));

@@ -5,12 +5,19 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws what one camera sees into the current target: its background (colour or sky), then the
-/// opaque mesh renderers, then the see-through ones back to front. Objects outside the camera's
-/// frustum are skipped.
+/// opaque mesh renderers batched by mesh and material, then the see-through ones back to front.
+/// Objects outside the camera's frustum are skipped; primitives small on screen use coarser meshes.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private readonly record struct Draw(MeshRenderer Renderer, Raylib_cs.Mesh Mesh, Matrix4x4 World, int MaterialOrder, float Distance);
+    private readonly record struct BatchKey(Engine.Mesh Mesh, Engine.Material Material, bool Mirrored);
+
+    private readonly record struct Instance(Matrix4x4 World, float Distance);
+
+    private readonly record struct SeeThrough(BatchKey Key, Instance Instance);
+
+    /// <summary>Segments of round primitives by their radius on screen in pixels: full detail from 64 px, half from 24 px.</summary>
+    private static readonly (float MinPixels, int Segments)[] DetailLevels = { (64f, PrimitiveMeshes.RoundSegments), (24f, 16), (0f, 8) };
 
     private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures;
@@ -18,12 +25,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Shader _sky;
     private readonly Raylib_cs.Material _material;
     private readonly Raylib_cs.Material _skyMaterial;
+    private readonly Engine.Mesh _skySphere;
     private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _glossiness, _unlit;
     private readonly int _zenithColor, _horizonColor, _panorama;
-    private readonly Dictionary<Engine.Material, int> _materialOrder = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Engine.Mesh> _brokenMeshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Draw> _opaque = new();
-    private readonly List<Draw> _transparent = new();
+    private readonly Dictionary<BatchKey, List<Instance>> _batches = new();
+    private readonly List<(float Nearest, BatchKey Key)> _batchOrder = new();
+    private readonly List<SeeThrough> _seeThrough = new();
 
     private static readonly Engine.Material DefaultMaterial = new() { Name = "default" };
 
@@ -41,6 +49,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes = meshes;
         _textures = textures;
         _surface = LoadShader(Shaders.SurfaceVertex, Shaders.SurfaceFragment, "surface");
+        // Raylib's instanced drawing feeds the per-instance matrix to the attribute at the model-matrix slot.
+        _surface.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_surface, "instanceTransform");
         _sky = LoadShader(Shaders.SkyVertex, Shaders.SkyFragment, "sky");
         _lightDirection = Raylib.GetShaderLocation(_surface, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(_surface, "lightColor");
@@ -55,6 +65,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Shader = _surface;
         _skyMaterial = Raylib.LoadMaterialDefault();
         _skyMaterial.Shader = _sky;
+        // The sky gets a sphere of its own: instanced drawing leaves its attribute set up on the meshes it draws.
+        var sphere = PrimitiveMeshes.Sphere();
+        _skySphere = new Engine.Mesh { Name = "sky", Vertices = sphere.Vertices, Normals = sphere.Normals, UVs = sphere.UVs, Indices = sphere.Indices };
     }
 
     /// <summary>Objects drawn and objects skipped by culling in the last <see cref="Render"/>.</summary>
@@ -64,13 +77,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (shader.Id == 0 || !Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"the {name} shader did not compile (see the log above)");
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
         return shader;
     }
 
-    /// <summary>Draws <paramref name="camera"/>'s view; the caller has set the viewport and scissor of the target.</summary>
-    public void Render(Camera camera, float aspect, RenderRegistry registry)
+    /// <summary>
+    /// Draws <paramref name="camera"/>'s view into a target <paramref name="pixelHeight"/> pixels high;
+    /// the caller has set the viewport and scissor.
+    /// </summary>
+    public void Render(Camera camera, float aspect, float pixelHeight, RenderRegistry registry)
     {
         Raylib.ClearBackground(RaylibMath.ToRaylib(camera.BackgroundColor.WithAlpha(1f)));
 
@@ -88,12 +102,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         var eye = camera.Transform.Position;
-        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(registry.Settings.Skybox ?? DefaultSky, eye, camera);
         SetLighting(registry.Settings, eye);
-        Collect(camera, registry, camera.Frustum(aspect), eye);
-        DrawAll(_opaque);
+        // Pixels per world unit at distance 1 from the eye, for choosing the detail of primitives.
+        float pixelsPerUnit = pixelHeight * 0.5f / MathF.Tan(camera.FieldOfView * Rotations.Deg2Rad * 0.5f);
+        Collect(camera, registry, camera.Frustum(aspect), eye, pixelsPerUnit);
+        // Near to far, so that hidden surfaces fail the depth test before they are shaded.
+        foreach (var (_, key) in _batchOrder) DrawBatch(key, _batches[key]);
+        // The sky after the opaque objects: only the pixels they left uncovered get shaded.
+        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(registry.Settings.Skybox ?? DefaultSky, eye, camera);
         Rlgl.DisableDepthMask();
-        DrawAll(_transparent);
+        foreach (var item in _seeThrough) DrawBatch(item.Key, new[] { item.Instance });
         Rlgl.EnableDepthMask();
 
         Rlgl.DrawRenderBatchActive();
@@ -113,12 +131,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(sky.MainTexture);
         _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = panorama ? RaylibMath.ToRaylib(sky.Color) : Raylib_cs.Color.White;
 
-        // A sphere around the eye, between the clip planes; drawn first without depth, so all else covers it.
+        // A sphere around the eye, between the clip planes; its shader puts it at the far end of the depth range.
         float radius = (camera.NearClipPlane + camera.FarClipPlane) * 0.5f;
         var world = Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(eye);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_meshes.Get(PrimitiveMeshes.Sphere()).Mesh, _skyMaterial, RaylibMath.ToRaylib(world));
+        Raylib.DrawMesh(_meshes.Get(_skySphere).Mesh, _skyMaterial, RaylibMath.ToRaylib(world));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -134,78 +152,98 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_surface, _viewPosition, eye, ShaderUniformDataType.Vec3);
     }
 
-    private void Collect(Camera camera, RenderRegistry registry, Frustum frustum, Vector3 eye)
+    private void Collect(Camera camera, RenderRegistry registry, Frustum frustum, Vector3 eye, float pixelsPerUnit)
     {
-        _opaque.Clear();
-        _transparent.Clear();
-        int culled = 0;
+        foreach (var list in _batches.Values) list.Clear();
+        _seeThrough.Clear();
+        _batchOrder.Clear();
+        int drawn = 0, culled = 0;
         foreach (var renderer in registry.Renderers)
         {
             if (!renderer.IsAlive || !camera.DrawsLayer(renderer.SceneObject.Layer)) continue;
             var mesh = renderer.SharedMesh;
-            if (mesh == null || mesh.Indices.Length == 0 || _brokenMeshes.Contains(mesh)) continue;
-            GpuMeshes.Entry entry;
-            try
-            {
-                entry = _meshes.Get(mesh);
-            }
-            catch (InvalidDataException e)
-            {
-                _brokenMeshes.Add(mesh);
-                Log.Error($"{renderer}: {e.Message}");
-                continue;
-            }
+            if (mesh == null || mesh.Indices.Length == 0 || !TryUpload(renderer, mesh, out var entry)) continue;
             var world = RaylibMath.WorldMatrix(renderer.Transform);
             var centre = Vector3.Transform(entry.Centre, world);
-            float scale = MathF.Sqrt(MathF.Max(MathF.Max(
+            float radius = entry.Radius * MathF.Sqrt(MathF.Max(MathF.Max(
                 new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
                 new Vector3(world.M21, world.M22, world.M23).LengthSquared()),
                 new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
-            if (!frustum.Intersects(centre, entry.Radius * scale))
+            if (!frustum.Intersects(centre, radius))
             {
                 culled++;
                 continue;
             }
+            drawn++;
+            float distance = Vector3.Distance(centre, eye);
+            if (renderer.Mesh == null) mesh = Detailed(renderer.Primitive, radius * pixelsPerUnit / MathF.Max(distance, 1e-3f));
             var material = renderer.Material ?? DefaultMaterial;
-            var draw = new Draw(renderer, entry.Mesh, world, OrderOf(material), Vector3.DistanceSquared(centre, eye));
-            if (material.Color.A < 1f) _transparent.Add(draw);
-            else _opaque.Add(draw);
+            // A mirroring scale turns the triangles around: such objects go in batches that cull the other side.
+            var key = new BatchKey(mesh, material, world.GetDeterminant() < 0);
+            var instance = new Instance(world, distance);
+            if (material.Color.A < 1f) _seeThrough.Add(new SeeThrough(key, instance));
+            else Batch(key).Add(instance);
         }
-        _opaque.Sort(static (a, b) => a.MaterialOrder.CompareTo(b.MaterialOrder));
-        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        LastCounts = (_opaque.Count + _transparent.Count, culled);
+        foreach (var (key, list) in _batches)
+        {
+            if (list.Count == 0) continue;
+            list.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+            _batchOrder.Add((list[0].Distance, key));
+        }
+        _batchOrder.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
+        _seeThrough.Sort(static (a, b) => b.Instance.Distance.CompareTo(a.Instance.Distance));
+        LastCounts = (drawn, culled);
     }
 
-    private int OrderOf(Engine.Material material)
+    private bool TryUpload(MeshRenderer renderer, Engine.Mesh mesh, out GpuMeshes.Entry entry)
     {
-        if (!_materialOrder.TryGetValue(material, out int order))
+        entry = default;
+        if (_brokenMeshes.Contains(mesh)) return false;
+        try
         {
-            order = _materialOrder.Count;
-            _materialOrder[material] = order;
+            entry = _meshes.Get(mesh);
+            return true;
         }
-        return order;
+        catch (InvalidDataException e)
+        {
+            _brokenMeshes.Add(mesh);
+            Log.Error($"{renderer}: {e.Message}");
+            return false;
+        }
     }
 
-    private void DrawAll(List<Draw> draws)
+    private static Engine.Mesh Detailed(PrimitiveKind kind, float radiusPixels)
     {
-        Engine.Material? current = null;
-        foreach (var draw in draws)
+        foreach (var (minPixels, segments) in DetailLevels)
+            if (radiusPixels >= minPixels) return PrimitiveMeshes.Get(kind, segments);
+        return PrimitiveMeshes.Get(kind);
+    }
+
+    private List<Instance> Batch(BatchKey key)
+    {
+        if (!_batches.TryGetValue(key, out var list))
         {
-            var material = draw.Renderer.Material ?? DefaultMaterial;
-            if (!ReferenceEquals(material, current))
-            {
-                current = material;
-                Raylib.SetShaderValue(_surface, _glossiness, Math.Clamp(material.Glossiness, 0f, 1f), ShaderUniformDataType.Float);
-                Raylib.SetShaderValue(_surface, _unlit, material.Shader == ShaderKind.Unlit ? 1 : 0, ShaderUniformDataType.Int);
-                _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibMath.ToRaylib(material.Color);
-                _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.MainTexture);
-            }
-            // A mirroring scale turns the triangles around: cull the other side for it.
-            bool mirrored = draw.World.GetDeterminant() < 0;
-            if (mirrored) Rlgl.SetCullFace(0);
-            Raylib.DrawMesh(draw.Mesh, _material, RaylibMath.ToRaylib(draw.World));
-            if (mirrored) Rlgl.SetCullFace(1);
+            list = new List<Instance>();
+            _batches[key] = list;
         }
+        return list;
+    }
+
+    private void DrawBatch(BatchKey key, IReadOnlyList<Instance> instances)
+    {
+        var material = key.Material;
+        Raylib.SetShaderValue(_surface, _glossiness, Math.Clamp(material.Glossiness, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_surface, _unlit, material.Shader == ShaderKind.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibMath.ToRaylib(material.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.MainTexture);
+
+        int count = instances.Count;
+        var transforms = count <= 256 ? stackalloc Matrix4x4[count] : new Matrix4x4[count];
+        for (int i = 0; i < count; i++) transforms[i] = RaylibMath.ToRaylib(instances[i].World);
+        if (key.Mirrored) Rlgl.SetCullFace(0);
+        fixed (Matrix4x4* pointer = transforms)
+            Raylib.DrawMeshInstanced(_meshes.Get(key.Mesh).Mesh, _material, pointer, count);
+        if (key.Mirrored) Rlgl.SetCullFace(1);
     }
 
     public void Dispose()

@@ -3,23 +3,28 @@ namespace Engine.Desktop;
 /// <summary>GLSL 330 sources of the renderer's shaders; attribute and uniform names are the ones Raylib binds.</summary>
 internal static class Shaders
 {
+    // Every surface is drawn instanced: the object's world matrix comes per instance and mvp holds
+    // only view and projection.
     public const string SurfaceVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // Exact for rotation and scale without shear: the columns carry each axis' scale squared.
+            mat3 axes = mat3(instanceTransform);
+            vec3 inverseScale2 = 1.0 / vec3(dot(axes[0], axes[0]), dot(axes[1], axes[1]), dot(axes[2], axes[2]));
+            fragNormal = normalize(axes * (vertexNormal * inverseScale2));
+            gl_Position = mvp * world;
         }
         """;
 
@@ -43,7 +48,7 @@ internal static class Shaders
         vec3 shoulder(vec3 c)
         {
             vec3 over = max(c - 0.8, 0.0);
-            return min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+            return min(c, 0.8) + 0.2 * over / (over + 0.2);
         }
         void main()
         {
@@ -72,7 +77,8 @@ internal static class Shaders
         void main()
         {
             direction = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // Depth 1 everywhere: the sky lies behind all else and is drawn only where nothing is.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 

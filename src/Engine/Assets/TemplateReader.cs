@@ -14,6 +14,7 @@ internal sealed class TemplateReader
     internal static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private static readonly MethodInfo UseTransformMethod = typeof(SceneObject).GetMethod(nameof(SceneObject.UseTransform))!;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Func<SceneObject, Transform>> UseTransformOf = new();
 
     private readonly string _file;
     private readonly JsonValueReader _values;
@@ -102,7 +103,8 @@ internal sealed class TemplateReader
         {
             var type = ResolveType(typeName, path + ".type");
             if (!typeof(Transform).IsAssignableFrom(type)) throw Error(path + ".type", $"{type.Name} is not a kind of transform");
-            UseTransformMethod.MakeGenericMethod(type).Invoke(obj, null);
+            UseTransformOf.GetOrAdd(type, static t =>
+                UseTransformMethod.MakeGenericMethod(t).CreateDelegate<Func<SceneObject, Transform>>())(obj);
         }
         var t = obj.Transform;
         foreach (var p in e.EnumerateObject())

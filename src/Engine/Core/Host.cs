@@ -164,6 +164,8 @@ public sealed class Host : IDisposable
 
     public void Dispose()
     {
+        // A physics world holds unmanaged buffers; tests create and drop many hosts.
+        if (Physics is IDisposable physics) physics.Dispose();
         if (_current == this) _current = null;
         if (SynchronizationContext.Current == _context) SynchronizationContext.SetSynchronizationContext(null);
     }

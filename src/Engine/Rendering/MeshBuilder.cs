@@ -18,8 +18,11 @@ internal sealed class MeshBuilder
         return _vertices.Count - 1;
     }
 
+    /// <summary>Adds a triangle unless two of its corners coincide (the poles of round shapes): colliders and GPUs gain nothing from those.</summary>
     public void AddTriangle(int a, int b, int c)
     {
+        Vector3 pa = _vertices[a], pb = _vertices[b], pc = _vertices[c];
+        if (Vector3.DistanceSquared(pa, pb) < 1e-12f || Vector3.DistanceSquared(pb, pc) < 1e-12f || Vector3.DistanceSquared(pa, pc) < 1e-12f) return;
         _indices.Add(a);
         _indices.Add(b);
         _indices.Add(c);

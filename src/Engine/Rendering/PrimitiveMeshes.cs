@@ -21,82 +21,66 @@ namespace Engine;
 /// </summary>
 public static class PrimitiveMeshes
 {
-    private const int RoundSegments = 32;
+    /// <summary>Segments around round shapes at full detail.</summary>
+    public const int RoundSegments = 32;
 
-    private static readonly ConcurrentDictionary<(PrimitiveKind, float, float, float, float), Mesh> Cache = new();
+    private static readonly ConcurrentDictionary<(PrimitiveKind, float, float, float, float, int), Mesh> Cache = new();
 
-    public static Mesh Get(PrimitiveKind kind) => kind switch
+    public static Mesh Get(PrimitiveKind kind) => Get(kind, RoundSegments);
+
+    /// <summary>
+    /// The unit shape with <paramref name="segments"/> around its round parts (at least 8, a multiple
+    /// of 4); renderers use coarser ones for shapes that are small on screen.
+    /// </summary>
+    public static Mesh Get(PrimitiveKind kind, int segments)
     {
-        PrimitiveKind.Box => Box(),
-        PrimitiveKind.Sphere => Sphere(),
-        PrimitiveKind.Cylinder => Cylinder(),
-        PrimitiveKind.Capsule => Capsule(),
-        PrimitiveKind.Torus => Torus(),
-        PrimitiveKind.Tube => Tube(),
-        PrimitiveKind.HalfPipe => HalfPipe(),
-        PrimitiveKind.Plane => Plane(),
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no mesh for this primitive kind"),
-    };
-
-    public static Mesh Box() => Cached(PrimitiveKind.Box, 0, 0, 0, 0, BuildBox);
-
-    public static Mesh Plane() => Cached(PrimitiveKind.Plane, 0, 0, 0, 0, () =>
-    {
-        var b = new MeshBuilder();
-        // x along u and z along v: x cross z points down, hence the flip.
-        b.AddGrid(1, 1, (u, v) => (new Vector3(u - 0.5f, 0, v - 0.5f), Vector3.UnitY), flip: true);
-        return b.Build("Plane");
-    });
-
-    public static Mesh Sphere() => Cached(PrimitiveKind.Sphere, 0, 0, 0, 0, () =>
-    {
-        var b = new MeshBuilder();
-        b.AddGrid(RoundSegments, RoundSegments / 2, (u, v) =>
+        Check(segments >= 8 && segments % 4 == 0, "round shapes need a multiple of 4 segments, at least 8");
+        return kind switch
         {
-            var n = SphereNormal(u * MathF.Tau, (v - 0.5f) * MathF.PI);
-            return (n * 0.5f, n);
-        });
-        return b.Build("Sphere");
-    });
+            PrimitiveKind.Box => Cached(kind, 0, 0, 0, 0, 0, BuildBox),
+            PrimitiveKind.Plane => Cached(kind, 0, 0, 0, 0, 0, BuildPlane),
+            PrimitiveKind.Sphere => Cached(kind, 0, 0, 0, 0, segments, () => BuildSphere(segments)),
+            PrimitiveKind.Cylinder => Cached(kind, 0, 0, 0, 0, segments, () => BuildCylinder(segments)),
+            PrimitiveKind.Capsule => Cached(kind, 0, 0, 0, 0, segments, () => BuildCapsule(segments)),
+            PrimitiveKind.Torus => TorusWith(0.4f, 0.1f, segments),
+            PrimitiveKind.Tube => TubeWith(0.4f, 0.5f, 1f, 360f, segments),
+            PrimitiveKind.HalfPipe => TubeWith(0.4f, 0.5f, 1f, 180f, segments),
+            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no mesh for this primitive kind"),
+        };
+    }
 
-    public static Mesh Cylinder() => Cached(PrimitiveKind.Cylinder, 0, 0, 0, 0, () =>
-    {
-        var b = new MeshBuilder();
-        const float r = 0.5f, h = 0.5f;
-        b.AddGrid(RoundSegments, 1, (u, v) =>
-        {
-            var n = AroundY(u * MathF.Tau);
-            return (n * r + new Vector3(0, v * 2 * h - h, 0), n);
-        });
-        AddDisc(b, h, Vector3.UnitY, r);
-        AddDisc(b, -h, -Vector3.UnitY, r);
-        return b.Build("Cylinder");
-    });
+    public static Mesh Box() => Get(PrimitiveKind.Box);
 
-    public static Mesh Capsule() => Cached(PrimitiveKind.Capsule, 0, 0, 0, 0, () =>
-    {
-        var b = new MeshBuilder();
-        int half = RoundSegments / 4;
-        // Rows 0..half are the lower cap, half+1..2*half+1 the upper one; the band between them is the cylinder.
-        b.AddGrid(RoundSegments, 2 * half + 1, (u, v) =>
-        {
-            int row = (int)MathF.Round(v * (2 * half + 1));
-            bool upper = row > half;
-            float latitude = (upper ? row - 1 - half : row - half) / (float)half * MathF.PI / 2;
-            var n = SphereNormal(u * MathF.Tau, latitude);
-            return (n * 0.5f + new Vector3(0, upper ? 0.5f : -0.5f, 0), n);
-        });
-        return b.Build("Capsule");
-    });
+    public static Mesh Plane() => Get(PrimitiveKind.Plane);
+
+    public static Mesh Sphere() => Get(PrimitiveKind.Sphere);
+
+    public static Mesh Cylinder() => Get(PrimitiveKind.Cylinder);
+
+    public static Mesh Capsule() => Get(PrimitiveKind.Capsule);
 
     /// <summary>A ring around the z axis: <paramref name="ringRadius"/> to the centre of its tube of <paramref name="tubeRadius"/>.</summary>
-    public static Mesh Torus(float ringRadius = 0.4f, float tubeRadius = 0.1f)
+    public static Mesh Torus(float ringRadius = 0.4f, float tubeRadius = 0.1f) => TorusWith(ringRadius, tubeRadius, RoundSegments);
+
+    /// <summary>
+    /// A hollow pipe along z of <paramref name="length"/>, between <paramref name="innerRadius"/> and
+    /// <paramref name="outerRadius"/>. An <paramref name="arcDegrees"/> below 360 keeps only that much of the
+    /// ring, centred on the bottom (-y), and closes the cut ends.
+    /// </summary>
+    public static Mesh Tube(float innerRadius = 0.4f, float outerRadius = 0.5f, float length = 1f, float arcDegrees = 360f) =>
+        TubeWith(innerRadius, outerRadius, length, arcDegrees, RoundSegments);
+
+    /// <summary>The lower half of a tube: a trough open upward.</summary>
+    public static Mesh HalfPipe(float innerRadius = 0.4f, float outerRadius = 0.5f, float length = 1f) =>
+        Tube(innerRadius, outerRadius, length, 180f);
+
+    private static Mesh TorusWith(float ringRadius, float tubeRadius, int segments)
     {
         Check(tubeRadius > 0 && ringRadius > tubeRadius, "a torus needs 0 < tube radius < ring radius");
-        return Cached(PrimitiveKind.Torus, ringRadius, tubeRadius, 0, 0, () =>
+        return Cached(PrimitiveKind.Torus, ringRadius, tubeRadius, 0, 0, segments, () =>
         {
             var b = new MeshBuilder();
-            b.AddGrid(RoundSegments * 2, RoundSegments / 2, (u, v) =>
+            b.AddGrid(segments * 3 / 2, segments / 2, (u, v) =>
             {
                 float theta = u * MathF.Tau, phi = v * MathF.Tau;
                 var n = new Vector3(MathF.Cos(phi) * MathF.Cos(theta), MathF.Cos(phi) * MathF.Sin(theta), MathF.Sin(phi));
@@ -107,23 +91,63 @@ public static class PrimitiveMeshes
         });
     }
 
-    /// <summary>
-    /// A hollow pipe along z of <paramref name="length"/>, between <paramref name="innerRadius"/> and
-    /// <paramref name="outerRadius"/>. An <paramref name="arcDegrees"/> below 360 keeps only that much of the
-    /// ring, centred on the bottom (-y), and closes the cut ends.
-    /// </summary>
-    public static Mesh Tube(float innerRadius = 0.4f, float outerRadius = 0.5f, float length = 1f, float arcDegrees = 360f)
+    private static Mesh TubeWith(float innerRadius, float outerRadius, float length, float arcDegrees, int segments)
     {
         Check(innerRadius > 0 && outerRadius > innerRadius, "a tube needs 0 < inner radius < outer radius");
         Check(length > 0, "a tube needs a positive length");
         Check(arcDegrees > 0 && arcDegrees <= 360, "a tube's arc lies in (0, 360] degrees");
-        return Cached(PrimitiveKind.Tube, innerRadius, outerRadius, length, arcDegrees,
-            () => BuildTube(innerRadius, outerRadius, length, arcDegrees));
+        return Cached(PrimitiveKind.Tube, innerRadius, outerRadius, length, arcDegrees, segments,
+            () => BuildTube(innerRadius, outerRadius, length, arcDegrees, segments));
     }
 
-    /// <summary>The lower half of a tube: a trough open upward.</summary>
-    public static Mesh HalfPipe(float innerRadius = 0.4f, float outerRadius = 0.5f, float length = 1f) =>
-        Tube(innerRadius, outerRadius, length, 180f);
+    private static Mesh BuildPlane()
+    {
+        var b = new MeshBuilder();
+        // x along u and z along v: x cross z points down, hence the flip.
+        b.AddGrid(1, 1, (u, v) => (new Vector3(u - 0.5f, 0, v - 0.5f), Vector3.UnitY), flip: true);
+        return b.Build("Plane");
+    }
+
+    private static Mesh BuildSphere(int segments)
+    {
+        var b = new MeshBuilder();
+        b.AddGrid(segments, segments / 2, (u, v) =>
+        {
+            var n = SphereNormal(u * MathF.Tau, (v - 0.5f) * MathF.PI);
+            return (n * 0.5f, n);
+        });
+        return b.Build("Sphere");
+    }
+
+    private static Mesh BuildCylinder(int segments)
+    {
+        var b = new MeshBuilder();
+        const float r = 0.5f, h = 0.5f;
+        b.AddGrid(segments, 1, (u, v) =>
+        {
+            var n = AroundY(u * MathF.Tau);
+            return (n * r + new Vector3(0, v * 2 * h - h, 0), n);
+        });
+        AddDisc(b, h, Vector3.UnitY, r, segments);
+        AddDisc(b, -h, -Vector3.UnitY, r, segments);
+        return b.Build("Cylinder");
+    }
+
+    private static Mesh BuildCapsule(int segments)
+    {
+        var b = new MeshBuilder();
+        int half = segments / 4;
+        // Rows 0..half are the lower cap, half+1..2*half+1 the upper one; the band between them is the cylinder.
+        b.AddGrid(segments, 2 * half + 1, (u, v) =>
+        {
+            int row = (int)MathF.Round(v * (2 * half + 1));
+            bool upper = row > half;
+            float latitude = (upper ? row - 1 - half : row - half) / (float)half * MathF.PI / 2;
+            var n = SphereNormal(u * MathF.Tau, latitude);
+            return (n * 0.5f + new Vector3(0, upper ? 0.5f : -0.5f, 0), n);
+        });
+        return b.Build("Capsule");
+    }
 
     private static Mesh BuildBox()
     {
@@ -138,12 +162,12 @@ public static class PrimitiveMeshes
         return b.Build("Box");
     }
 
-    private static Mesh BuildTube(float inner, float outer, float length, float arc)
+    private static Mesh BuildTube(float inner, float outer, float length, float arc, int roundSegments)
     {
         var b = new MeshBuilder();
         float half = length / 2, arcRad = arc * Rotations.Deg2Rad;
         bool closed = arc >= 360f;
-        int segments = Math.Max(4, (int)MathF.Ceiling(RoundSegments * 2 * arc / 360f));
+        int segments = Math.Max(4, (int)MathF.Ceiling(roundSegments * 2 * arc / 360f));
         float Angle(float u) => (u - 0.5f) * arcRad;
 
         b.AddGrid(segments, 1, (u, v) => (Radial(Angle(u)) * outer + new Vector3(0, 0, v * length - half), Radial(Angle(u))));
@@ -171,13 +195,13 @@ public static class PrimitiveMeshes
     private static Vector3 SphereNormal(float longitude, float latitude) =>
         new(MathF.Cos(latitude) * MathF.Sin(longitude), MathF.Sin(latitude), MathF.Cos(latitude) * MathF.Cos(longitude));
 
-    private static void AddDisc(MeshBuilder b, float y, Vector3 normal, float radius)
+    private static void AddDisc(MeshBuilder b, float y, Vector3 normal, float radius, int segments)
     {
         int centre = b.AddVertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
         int first = -1;
-        for (int i = 0; i <= RoundSegments; i++)
+        for (int i = 0; i <= segments; i++)
         {
-            var d = AroundY(i * MathF.Tau / RoundSegments);
+            var d = AroundY(i * MathF.Tau / segments);
             int index = b.AddVertex(d * radius + new Vector3(0, y, 0), normal, new Vector2(0.5f + d.X * 0.5f, 0.5f + d.Z * 0.5f));
             if (first >= 0)
             {
@@ -188,8 +212,8 @@ public static class PrimitiveMeshes
         }
     }
 
-    private static Mesh Cached(PrimitiveKind kind, float a, float b, float c, float d, Func<Mesh> build) =>
-        Cache.GetOrAdd((kind, a, b, c, d), _ => build());
+    private static Mesh Cached(PrimitiveKind kind, float a, float b, float c, float d, int segments, Func<Mesh> build) =>
+        Cache.GetOrAdd((kind, a, b, c, d, segments), _ => build());
 
     private static void Check(bool condition, string message)
     {

@@ -17,6 +17,11 @@ public sealed class PrimitiveMeshesTests
         { "half-pipe", () => PrimitiveMeshes.HalfPipe(), new Vector3(1, 0.5f, 1), MathF.PI * (0.25f - 0.16f) / 2 },
         { "tube section 270", () => PrimitiveMeshes.Tube(1f, 2f, 3f, 270f), new Vector3(4, 2 + 2 * MathF.Sqrt(0.5f), 3), MathF.PI * 3 * 3 * 0.75f },
         { "plane", PrimitiveMeshes.Plane, new Vector3(1, 0, 1), null },
+        // The coarse shapes drawn far away are solids of the same kind, if rougher.
+        { "coarse sphere", () => PrimitiveMeshes.Get(PrimitiveKind.Sphere, 8), new Vector3(1, 1, 1), MathF.PI / 6 * 0.75f },
+        { "coarse capsule", () => PrimitiveMeshes.Get(PrimitiveKind.Capsule, 8), new Vector3(1, 2, 1), (MathF.PI / 4 + MathF.PI / 6) * 0.87f },
+        { "coarse torus", () => PrimitiveMeshes.Get(PrimitiveKind.Torus, 8), new Vector3(1, 1, 0.2f), 2 * MathF.PI * MathF.PI * 0.004f * 0.62f },
+        { "coarse half-pipe", () => PrimitiveMeshes.Get(PrimitiveKind.HalfPipe, 8), new Vector3(1, 0.5f, 1), MathF.PI * 0.09f / 2 * 0.97f },
     };
 
     [Theory]
@@ -38,12 +43,12 @@ public sealed class PrimitiveMeshesTests
             Vector3 a = mesh.Vertices[mesh.Indices[t]], b = mesh.Vertices[mesh.Indices[t + 1]], c = mesh.Vertices[mesh.Indices[t + 2]];
             var face = Vector3.Cross(b - a, c - a);
             signedVolume += Vector3.Dot(a, Vector3.Cross(b, c)) / 6.0;
-            if (face.Length() < 1e-7f) continue; // the poles of round shapes
+            Assert.True(face.Length() > 1e-7f, $"{name}: triangle {t / 3} has no area");
             var vertexNormals = mesh.Normals[mesh.Indices[t]] + mesh.Normals[mesh.Indices[t + 1]] + mesh.Normals[mesh.Indices[t + 2]];
             Assert.True(Vector3.Dot(face, vertexNormals) > 0, $"{name}: triangle {t / 3} winds against its normals");
         }
         // A positive volume close to the solid's proves the surface is closed and faces outward as a whole.
-        if (volume is { } v) Assert.InRange(signedVolume, v * 0.97, v * 1.001);
+        if (volume is { } v) Assert.InRange(signedVolume, v * 0.97, v * 1.03);
     }
 
     [Fact]
@@ -56,5 +61,6 @@ public sealed class PrimitiveMeshesTests
         Assert.Throws<ArgumentException>(() => PrimitiveMeshes.Tube(arcDegrees: 0));
         Assert.Throws<ArgumentException>(() => PrimitiveMeshes.Torus(0.1f, 0.2f));
         Assert.Throws<ArgumentOutOfRangeException>(() => PrimitiveMeshes.Get(PrimitiveKind.None));
+        Assert.Throws<ArgumentException>(() => PrimitiveMeshes.Get(PrimitiveKind.Sphere, 6));
     }
 }

@@ -13,7 +13,7 @@ public sealed class ShippedAssetTests : IDisposable
 
     private static IEnumerable<string> Keys(string folder, string pattern) =>
         Directory.GetFiles(Path.Combine(TestAssets.ShippedAssets, folder), pattern, SearchOption.AllDirectories)
-            .Select(f => "assets/" + Path.GetRelativePath(TestAssets.ShippedAssets, f).Replace('\\', '/'))
+            .Select(f => AssetKeys.Root + Path.GetRelativePath(TestAssets.ShippedAssets, f).Replace('\\', '/'))
             .Order();
 
     [Fact]
@@ -26,6 +26,13 @@ public sealed class ShippedAssetTests : IDisposable
             if (key.EndsWith(AssetKeys.MaterialSuffix, StringComparison.Ordinal)) _assets.Host.Assets.Load<Material>(key);
             else _assets.Host.Assets.Load<SceneObject>(key);
         }
+    }
+
+    [Fact]
+    public void EveryImageAndFontLoads()
+    {
+        foreach (string key in Keys(".", "*.png")) Assert.True(_assets.Host.Assets.Load<Sprite>(key).Texture.Width > 0, key);
+        foreach (string key in Keys(".", "*.ttf").Concat(Keys(".", "*.otf"))) _assets.Host.Assets.Load<Font>(key);
     }
 
     [Fact]
@@ -58,10 +65,11 @@ public sealed class ShippedAssetTests : IDisposable
     {
         SceneLoader.Open(_assets.Host.Assets.Load<SceneObject>(AssetKeys.BootScene));
         var holder = SceneObject.Find("CameraHolder")!;
-        Assert.Equal("MainCamera", holder.Transform.GetChild(0).SceneObject.Tag);
+        Assert.Same(holder.Transform.GetChild(0).SceneObject.GetComponent<Camera>(), Camera.Main);
         Assert.True(SceneObject.Find("Canvas")!.ActiveInHierarchy);
-        Assert.NotNull(SceneObject.Find("TrialSphereCamera"));
-        Assert.NotNull(SceneObject.Find("PelagoSDKListener"));
+        Assert.NotNull(SceneObject.Find("Canvas")!.GetComponent<Canvas>());
+        Assert.NotNull(SceneObject.Find("TrialSphereCamera")!.GetComponent<Camera>()!.TargetTexture);
+        Assert.NotNull(SceneObject.Find("PelagoSDKListener")!.GetComponent<PelagoSDKListener>());
         Assert.NotNull(SceneObject.Find("GameSceneLauncher"));
     }
 
@@ -69,8 +77,9 @@ public sealed class ShippedAssetTests : IDisposable
     public void ABrokenTemplateFailsWithItsFileItsPlaceAndTheReason()
     {
         string path = Path.Combine(_assets.Root, AssetKeys.BootScene);
-        File.WriteAllText(path, File.ReadAllText(path).Replace("{ \"name\": \"Canvas\" }",
-            "{ \"name\": \"Canvas\", \"components\": [ { \"type\": \"NoSuchWidget\" } ] }"));
+        string text = File.ReadAllText(path);
+        Assert.Contains("{ \"type\": \"Canvas\" }", text);
+        File.WriteAllText(path, text.Replace("{ \"type\": \"Canvas\" }", "{ \"type\": \"NoSuchWidget\" }"));
         var e = Assert.Throws<AssetLoadException>(() => _assets.Host.Assets.Load<SceneObject>(AssetKeys.BootScene));
         Assert.StartsWith($"{path}: $.children[3].components[0].type: unknown component 'NoSuchWidget'", e.Message);
     }

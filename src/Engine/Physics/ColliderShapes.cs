@@ -1,0 +1,36 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Engine;
+
+/// <summary>A registered collider's solver shapes and the body that carries them.</summary>
+internal sealed class ColliderShapes
+{
+    public readonly PhysicsWorld World;
+    public readonly Collider Collider;
+    public readonly int Id;
+    public readonly List<RigidBodyShape> Shapes = new();
+
+    /// <summary>The body carrying the shapes; none while the collider waits to be (re)built.</summary>
+    public PhysicsBody? Owner;
+
+    /// <summary>Needs its owner found and its shapes built before the next step.</summary>
+    public bool Dirty = true;
+
+    // What the shapes were built from, to notice a change.
+    public int RelativeStamp;
+    public Vector3 BuiltScale;
+    public bool BuiltAsTrigger;
+    public float BuiltFriction;
+    public float BuiltBounciness;
+
+    public ColliderShapes(PhysicsWorld world, Collider collider, int id)
+    {
+        World = world;
+        Collider = collider;
+        Id = id;
+    }
+
+    /// <summary>Whether the collider sits on a child object of its body rather than on the body's own object.</summary>
+    public bool OnChildObject => Owner != null && Owner.Object != Collider.SceneObject;
+}

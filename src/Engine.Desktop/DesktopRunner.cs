@@ -6,8 +6,9 @@ namespace Engine.Desktop;
 /// <summary>
 /// Runs a host in a desktop window: opens a resizable 540 x 960 window titled with the app name,
 /// installs the Raylib renderer and input, and drives <see cref="Host.RunFrame(float)"/> with the
-/// measured frame time. Closing the window is the quit notification, minimising pauses, and
-/// focus changes are reported as they happen.
+/// measured frame time, and plays sound through Raylib when the machine has an audio device (else
+/// the sound pool stays silent). Closing the window is the quit notification, minimising pauses,
+/// and focus changes are reported as they happen.
 /// </summary>
 public sealed class DesktopRunner : IDisposable
 {
@@ -17,18 +18,23 @@ public sealed class DesktopRunner : IDisposable
     /// <summary>Longest frame time given to the host, so a stall (window dragged, debugger) is not one huge step.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
+    private const int MinimisedFrameRate = 10;
+
     private readonly Host _host;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _lastFrameStart = -1;
     private bool? _focused;
     private bool? _minimised;
     private bool _quitNotified;
+    private readonly RaylibSoundBackend? _sound;
 
     /// <param name="vsync">Wait for the display on each frame; benchmarks turn it off to see the real cost.</param>
     public DesktopRunner(Host host, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true)
     {
         _host = host;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib writes its log to standard output, which tools keep for their results; the
+        // failures that matter are checked and logged by the backends themselves.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         if (Antialiased) flags |= ConfigFlags.Msaa4xHint;
@@ -40,7 +46,13 @@ public sealed class DesktopRunner : IDisposable
         Renderer = new RaylibRenderer(host);
         host.Renderer = Renderer;
         host.InputSource = new RaylibInput(() => ScreenLayout.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        _sound = RaylibSoundBackend.TryOpen();
+        if (_sound != null) SoundPool.Install(host, _sound);
+        else Log.Info("no audio device: sounds stay silent");
     }
+
+    /// <summary>Whether sounds are heard; false on machines without an audio device, where the silent backend plays instead.</summary>
+    public bool HasAudio => _sound != null;
 
     public RaylibRenderer Renderer { get; }
 
@@ -97,7 +109,8 @@ public sealed class DesktopRunner : IDisposable
 
     private void WaitForTargetFrameRate(double frameStart)
     {
-        int target = _host.Clock.TargetFrameRate;
+        // A minimised window shows nothing: a few frames a second keep the game ticking at little cost.
+        int target = _minimised == true ? MinimisedFrameRate : _host.Clock.TargetFrameRate;
         if (target <= 0) return;
         double due = frameStart + 1.0 / target;
         double left = due - _clock.Elapsed.TotalSeconds;
@@ -112,8 +125,15 @@ public sealed class DesktopRunner : IDisposable
         _host.NotifyQuit();
     }
 
+    /// <summary>Closes the window; a host that was not told of the quit yet is told now (a tool ending its run).</summary>
     public void Dispose()
     {
+        NotifyQuitOnce();
+        if (_sound != null)
+        {
+            SoundPool.Install(_host, new SilentSoundBackend());
+            _sound.Dispose();
+        }
         Renderer.Dispose();
         if (_host.Renderer == Renderer) _host.Renderer = null;
         Raylib.CloseWindow();

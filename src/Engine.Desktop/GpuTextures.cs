@@ -24,18 +24,17 @@ internal sealed class GpuTextures : IDisposable
     public Texture2D Get(Texture? texture)
     {
         if (texture == null) return White;
-        if (texture is RenderTexture target) return Target(target).Texture;
+        if (texture is RenderTexture target) return target.Width > 0 && target.Height > 0 ? Target(target).Texture : White;
         if (_files.TryGetValue(texture, out var loaded)) return loaded;
         loaded = Load(texture);
         _files[texture] = loaded;
         return loaded;
     }
 
+    /// <summary>The GPU target of a render texture, made at its size on first use (the size must be positive).</summary>
     public RenderTexture2D Target(RenderTexture texture)
     {
         if (_targets.TryGetValue(texture, out var target)) return target;
-        if (texture.Width <= 0 || texture.Height <= 0)
-            throw new InvalidOperationException($"render texture '{texture.Name}' has no size ({texture.Width} x {texture.Height})");
         target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         _targets[texture] = target;

@@ -5,7 +5,7 @@ namespace Engine.Desktop;
 /// <summary>
 /// The host's renderer on Raylib: cameras with a target texture draw into it first, then the
 /// screen cameras draw in depth order into the portrait view rectangle of the window (bars
-/// around it), and the widgets go over the scene.
+/// around it), and the widgets' draw list goes over the scene.
 /// </summary>
 public sealed class RaylibRenderer : IRenderModule, IDisposable
 {
@@ -13,13 +13,27 @@ public sealed class RaylibRenderer : IRenderModule, IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures;
     private readonly SceneRenderer _scene;
+    private readonly FontAtlases _fonts = new();
+    private readonly UiRenderer _ui;
+    private readonly HashSet<RenderTexture> _badTargets = new(ReferenceEqualityComparer.Instance);
 
     public RaylibRenderer(Host host)
     {
         _host = host;
         _textures = new GpuTextures();
         _scene = new SceneRenderer(_meshes, _textures);
+        _ui = new UiRenderer(_textures, _fonts);
     }
+
+    /// <summary>The font file of texts that name no font; none leaves them undrawn.</summary>
+    public string? DefaultFontPath
+    {
+        get => _ui.DefaultFontPath;
+        set => _ui.DefaultFontPath = value;
+    }
+
+    /// <summary>Widget draw items in the last frame.</summary>
+    public int LastWidgetItems => _ui.LastItemCount;
 
     /// <summary>Where the logical screen sat in the window in the last frame.</summary>
     public ScreenLayout Layout { get; private set; } = ScreenLayout.ForWindow(540, 960);
@@ -36,6 +50,11 @@ public sealed class RaylibRenderer : IRenderModule, IDisposable
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture is not { } texture) continue;
+            if (texture.Width <= 0 || texture.Height <= 0)
+            {
+                if (_badTargets.Add(texture)) Log.Error($"{camera}: its render texture '{texture.Name}' has no size ({texture.Width} x {texture.Height}); the camera draws nothing");
+                continue;
+            }
             Raylib.BeginTextureMode(_textures.Target(texture));
             _scene.Render(camera, texture.Width / (float)texture.Height, texture.Height, registry);
             Raylib.EndTextureMode();
@@ -58,6 +77,7 @@ public sealed class RaylibRenderer : IRenderModule, IDisposable
             Count();
         }
         if (!any) Raylib.ClearBackground(new Raylib_cs.Color(24, 24, 28, 255));
+        _ui.Render(Layout);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, Layout.WindowWidth, Layout.WindowHeight);
@@ -72,6 +92,7 @@ public sealed class RaylibRenderer : IRenderModule, IDisposable
 
     public void Dispose()
     {
+        _fonts.Dispose();
         _scene.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

@@ -8,8 +8,8 @@ namespace Engine.Desktop;
 /// </summary>
 public readonly record struct ScreenLayout(int WindowWidth, int WindowHeight, float ViewX, float ViewY, float ViewWidth, float ViewHeight)
 {
-    public const float LogicalWidth = 1080f;
-    public const float LogicalHeight = 1920f;
+    public const float LogicalWidth = Screen.DefaultWidth;
+    public const float LogicalHeight = Screen.DefaultHeight;
 
     public static ScreenLayout ForWindow(int width, int height)
     {

@@ -125,8 +125,9 @@ public sealed class PhysicsBenchmark : IBenchmark
             }
             for (int i = 0; i < segments; i++)
             {
+                // Wound so that the inside faces the ball (clockwise as seen from the pipe's axis).
                 int a = i * 2, b = a + 1, c = a + 2, d = a + 3;
-                indices.AddRange(new[] { a, c, b, b, c, d });
+                indices.AddRange(new[] { a, b, c, b, d, c });
             }
             return new Engine.Mesh { Name = "half pipe", Vertices = vertices.ToArray(), Indices = indices.ToArray() };
         }

@@ -34,7 +34,9 @@ string output = Path.GetFullPath(options.Out!);
 Directory.CreateDirectory(Path.GetDirectoryName(output)!);
 using var host = new Host(new HostSettings { AppName = "Snapshot", DataDirectory = options.DataDir, WallClock = new SystemWallClock() });
 using var runner = new DesktopRunner(host);
-TestScene.Build(host);
+var font = new Engine.Font { Name = "ui", FilePath = Path.Combine(host.Assets.RootDirectory, "assets/fonts/wqy-microhei-subset.ttf") };
+runner.Renderer.DefaultFontPath = font.FilePath;
+TestScene.Build(host, font);
 
 bool saved = false;
 for (int frame = 1; frame <= options.Frames; frame++)
@@ -47,7 +49,7 @@ if (!saved)
     Console.Error.WriteLine($"Snapshot: {output} was not written (window closed early, or the image could not be saved)");
     return 1;
 }
-Console.WriteLine($"Snapshot: wrote {output} after {options.Frames} frames");
+Console.WriteLine($"Snapshot: wrote {output} after {options.Frames} frames ({runner.Renderer.LastCounts.Drawn} objects, {runner.Renderer.LastWidgetItems} widget items)");
 return 0;
 
 // Reads the back buffer before it is shown, so the picture is the frame just drawn.

@@ -1,8 +1,9 @@
 #!/usr/bin/python3
 """Builds the game's font: the glyphs its texts use, cut from WenQuanYi Micro Hei.
 
-The glyph set is printable ASCII plus every character of the *.cs, *.json, *.tsv, *.txt and *.md
-files under src/ and assets/. Fails, naming the characters and files, when the source font lacks
+The glyph set is printable ASCII plus every character of the *.json, *.tsv, *.txt and *.md files
+and of the string and character literals of the *.cs files under src/, assets/ and tools/ (whose
+screenshots and benchmarks draw texts too). Code comments are left out: they are never drawn. Fails, naming the characters and files, when the source font lacks
 one of them.
 
     /usr/bin/python3 tools/fonts/make-font.py           # writes assets/fonts/wqy-microhei-subset.ttf
@@ -29,10 +30,49 @@ SKIPPED_DIRS = {"bin", "obj"}
 FONT_DIR = ROOT / "assets" / "fonts"   # the font's own licence is no game text
 
 
+def code_literals(source):
+    """The text inside the string and character literals of C# source, comments dropped."""
+    out = []
+    i, n = 0, len(source)
+    while i < n:
+        c = source[i]
+        if source.startswith("//", i):
+            i = source.find("\n", i)
+            i = n if i < 0 else i
+        elif source.startswith("/*", i):
+            i = source.find("*/", i + 2)
+            i = n if i < 0 else i + 2
+        elif source.startswith('"""', i):
+            quotes = 3
+            while i + quotes < n and source[i + quotes] == '"':
+                quotes += 1
+            end = source.find('"' * quotes, i + quotes)
+            end = n if end < 0 else end
+            out.append(source[i + quotes:end])
+            i = end + quotes
+        elif c == '"' or c == "'":
+            verbatim = i > 0 and source[i - 1] == "@" or source[max(0, i - 2):i] in ("$@", "@$")
+            j = i + 1
+            while j < n:
+                if verbatim and source.startswith('""', j):
+                    j += 2
+                elif not verbatim and source[j] == "\\":
+                    j += 2
+                elif source[j] == c or (not verbatim and source[j] == "\n"):
+                    break
+                else:
+                    j += 1
+            out.append(source[i + 1:j])
+            i = j + 1
+        else:
+            i += 1
+    return "".join(out)
+
+
 def needed_characters():
     """Maps every character the game may draw to the first file that uses it."""
     chars = {chr(c): "printable ASCII" for c in range(0x20, 0x7F)}
-    for folder in ("src", "assets"):
+    for folder in ("src", "assets", "tools"):
         for path in sorted((ROOT / folder).rglob("*")):
             if path.suffix not in TEXT_SUFFIXES or not path.is_file():
                 continue
@@ -42,6 +82,8 @@ def needed_characters():
                 text = path.read_text(encoding="utf-8")
             except UnicodeDecodeError as e:
                 sys.exit(f"make-font: {path.relative_to(ROOT)} is not UTF-8 text: {e}")
+            if path.suffix == ".cs":
+                text = code_literals(text)
             for ch in text:
                 # Line breaks, tabs and other controls are never drawn as glyphs.
                 if ch.isprintable() and ch not in chars:

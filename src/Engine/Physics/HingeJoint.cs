@@ -48,7 +48,13 @@ public sealed class HingeJoint : Component
     public RigidBody? ConnectedBody
     {
         get => _connectedBody;
-        set { _connectedBody = value; Unmake(); }
+        set
+        {
+            if (value != null && value.SceneObject == SceneObject)
+                throw new ArgumentException($"{this}: a hinge cannot connect its body to itself", nameof(value));
+            _connectedBody = value;
+            Unmake();
+        }
     }
 
     public Vector3 Anchor
@@ -111,11 +117,6 @@ public sealed class HingeJoint : Component
         if (state != null && state.IsValid && state.Body == body && state.Connected == connected) return;
         Unmake();
         if (body == null || (_connectedBody != null && connected == null)) return;
-        if (connected == body)
-        {
-            Log.Error($"{this}: a hinge cannot connect a body to itself");
-            return;
-        }
 
         var center = Transform.TransformPoint(_anchor);
         var axis = Vector3.Normalize(Transform.TransformDirection(_axis));

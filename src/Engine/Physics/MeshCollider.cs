@@ -5,8 +5,10 @@ namespace Engine;
 
 /// <summary>
 /// The triangles of a <see cref="Mesh"/> as a hollow surface, for static and kinematic concave
-/// pieces (pipes, half-pipes, ramps). Degenerate triangles are skipped. Contacts along the seams
-/// between neighbouring triangles are smoothed, so a ball rolls across them without hopping.
+/// pieces (pipes, half-pipes, ramps). A triangle stops what comes at its front face (wound
+/// clockwise as seen, as the renderer draws it) and lets through what comes from behind.
+/// Degenerate triangles are skipped. Contacts along the seams between neighbouring triangles are
+/// smoothed, so a ball rolls across them without hopping.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -21,9 +23,15 @@ public sealed class MeshCollider : Collider
     internal override void BuildShapes(ShapeFrame frame, List<RigidBodyShape> shapes)
     {
         if (_mesh == null || _mesh.TriangleCount == 0) return;
+        var indices = _mesh.Indices.AsSpan(0, _mesh.TriangleCount * 3);
+        for (int i = 0; i < indices.Length; i++)
+        {
+            if ((uint)indices[i] < (uint)_mesh.Vertices.Length) continue;
+            Log.Error($"{this}: mesh '{_mesh.Name}' cannot collide: triangle {i / 3} uses vertex {indices[i]} of {_mesh.Vertices.Length}");
+            return;
+        }
         var vertices = new Vector3[_mesh.Vertices.Length];
         for (int i = 0; i < vertices.Length; i++) vertices[i] = frame.ToBody(_mesh.Vertices[i]);
-        var indices = _mesh.Indices.AsSpan(0, _mesh.TriangleCount * 3);
         TriangleMesh triangles;
         try
         {

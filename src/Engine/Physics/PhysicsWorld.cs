@@ -54,12 +54,6 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
     /// <summary>Physics steps run since the world was made.</summary>
     public long StepCount { get; private set; }
 
-    public Vector3 Gravity
-    {
-        get => _world.Gravity.ToHost();
-        set => _world.Gravity = value.ToJitter();
-    }
-
     /// <summary>The physics world of <paramref name="host"/>, made and installed on first use.</summary>
     internal static PhysicsWorld Of(Host host)
     {
@@ -320,7 +314,7 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
         {
             body.Jitter.SetMassInertia(mass);
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
         {
             // Triangle shapes enclose no volume: fall back to the inertia of a ball of radius 0.5.
             Log.Error($"{body.Component}: no inertia from its colliders ({e.Message}); mesh colliders belong on static or kinematic bodies");

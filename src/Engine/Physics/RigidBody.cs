@@ -6,9 +6,11 @@ namespace Engine;
 /// Makes its object a physics body, built from the colliders on the object and below it. A dynamic
 /// body falls, is pushed and writes its pose back to the object's transform after each step; a
 /// kinematic body moves only when code or a tween moves it, pushes dynamic bodies and is not pushed.
-/// Setting the object's transform by code moves the body there as a jump; <see cref="MovePosition"/>
-/// and <see cref="MoveRotation"/> move a kinematic body over the next step so that it sweeps and
-/// carries what lies in its way.
+/// Setting the object's transform by code moves the body there as a jump (a kinematic body with
+/// only triggers, which pushes nothing, glides there over the next step instead: the same pose for
+/// less solver work); <see cref="MovePosition"/> and <see cref="MoveRotation"/> move a kinematic
+/// body over the next step so that it sweeps and carries what lies in its way. Tweens of a
+/// kinematic body's transform use those two through <see cref="IPoseDriver"/>.
 /// <para>Drag works per second: every step, before the solver runs,
 /// v ← (v + F · step / m) / (1 + <see cref="Drag"/> · step) and
 /// ω ← ω / (1 + <see cref="AngularDrag"/> · step). The solver's own per-step damping is off.</para>

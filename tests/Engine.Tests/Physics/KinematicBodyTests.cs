@@ -2,65 +2,56 @@ using System.Numerics;
 
 namespace Engine.Tests.Physics;
 
+/// <summary>Kinematic bodies moved by tweens, which move them through their pose driver.</summary>
 public sealed class KinematicBodyTests : IDisposable
 {
     private readonly PhysicsScene _scene = new();
 
     public void Dispose() => _scene.Dispose();
 
-    /// <summary>Moves its object through its pose driver every frame, as a position tween does.</summary>
-    private sealed class SteadyMover : Component
-    {
-        public Vector3 Start;
-        public Vector3 Velocity;
-        public float Elapsed;
-
-        protected internal override void OnUpdate()
-        {
-            Elapsed += Time.DeltaTime;
-            var driver = GetComponent<IPoseDriver>()!;
-            Assert.True(driver.DrivesPose);
-            driver.MovePosition(Start + Velocity * Elapsed);
-        }
-    }
-
-    private SceneObject Platform(Vector3 position, Vector3 size, Vector3 velocity)
+    private static SceneObject Platform(Vector3 position, Vector3 size)
     {
         var obj = new SceneObject("Platform");
         obj.Transform.Position = position;
         obj.AddComponent<BoxCollider>().Size = size;
         obj.AddComponent<RigidBody>().IsKinematic = true;
-        var mover = obj.AddComponent<SteadyMover>();
-        mover.Start = position;
-        mover.Velocity = velocity;
         return obj;
     }
 
     [Fact]
     public void ARisingPlatformLiftsTheBallRestingOnIt()
     {
-        var platform = Platform(new Vector3(0, -0.25f, 0), new Vector3(6, 0.5f, 6), new Vector3(0, 1f, 0));
+        var platform = Platform(new Vector3(0, -0.25f, 0), new Vector3(6, 0.5f, 6));
         var ball = _scene.Ball(new Vector3(0, 0.5f, 0));
+        _scene.Run(0.3f);
 
-        _scene.Run(2f);
+        platform.Transform.TweenPosition(new Vector3(0, 1.75f, 0), 2f).SetEase(Ease.InOutQuad);
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 150; i++)
+        {
+            _scene.Host.RunFrame();
+            lowest = MathF.Min(lowest, ball.Transform.Position.Y - (platform.Transform.Position.Y + 0.25f));
+        }
 
-        float top = platform.Transform.Position.Y + 0.25f;
-        Assert.InRange(top, 1.9f, 2.1f);
-        Assert.InRange(ball.Transform.Position.Y - top, 0.45f, 0.55f);
+        Assert.Equal(1.75f, platform.Transform.Position.Y, 0.01f);
+        Assert.True(lowest > 0.4f, $"the ball sank {0.5f - lowest} into the platform");
+        Assert.InRange(ball.Transform.Position.Y, 2.45f, 2.55f);
     }
 
     [Fact]
     public void ASlidingPlatformTakesTheBallRestingOnItAlong()
     {
-        var platform = Platform(new Vector3(0, -0.25f, 0), new Vector3(10, 0.5f, 4), new Vector3(1.5f, 0, 0));
+        var platform = Platform(new Vector3(0, -0.25f, 0), new Vector3(10, 0.5f, 4));
         var ball = _scene.Ball(new Vector3(0, 0.5f, 0));
+        _scene.Run(0.3f);
 
-        _scene.Run(2f);
+        platform.Transform.TweenPosition(new Vector3(3, -0.25f, 0), 2f).SetEase(Ease.InOutQuad);
+        _scene.Run(2.5f);
 
-        // A ball rolls on a platform that starts to move, so it keeps only part of the platform's travel.
-        float travel = platform.Transform.Position.X;
-        Assert.InRange(travel, 2.9f, 3.1f);
-        Assert.InRange(ball.Transform.Position.X, 0.5f, travel);
+        // A ball rolls on a platform that starts to move, so it keeps only part of the platform's
+        // travel; one that stayed put would show the platform slid out under it.
+        Assert.Equal(3f, platform.Transform.Position.X, 0.01f);
+        Assert.InRange(ball.Transform.Position.X, 0.5f, 3f);
         Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
     }
 
@@ -68,17 +59,19 @@ public sealed class KinematicBodyTests : IDisposable
     public void AMovingWallPushesABallInItsWayInsteadOfPassingThroughIt()
     {
         _scene.Floor(new Vector3(0, -0.25f, 0), new Vector3(40, 0.5f, 10));
-        var wall = Platform(new Vector3(-3, 0.5f, 0), new Vector3(1, 1, 4), new Vector3(3, 0, 0));
+        var wall = Platform(new Vector3(-3, 0.5f, 0), new Vector3(1, 1, 4));
         var ball = _scene.Ball(new Vector3(0, 0.5f, 0));
+        _scene.Run(0.3f);
 
-        for (int i = 0; i < 150; i++)
+        wall.Transform.TweenPosition(new Vector3(6, 0.5f, 0), 3f).SetEase(Ease.Linear);
+        for (int i = 0; i < 200; i++)
         {
             _scene.Host.RunFrame();
             float gap = ball.Transform.Position.X - wall.Transform.Position.X;
             Assert.True(gap > 0.9f, $"frame {i}: the ball is {gap} ahead of the wall's centre");
         }
-        Assert.True(ball.Transform.Position.X > 5f, $"the ball was left at {ball.Transform.Position.X}");
-        var mover = wall.GetComponent<SteadyMover>()!;
-        Assert.Equal(mover.Start.X + 3f * mover.Elapsed, wall.GetComponent<RigidBody>()!.Position.X, 0.1f);
+
+        Assert.Equal(6f, wall.GetComponent<RigidBody>()!.Position.X, 0.01f);
+        Assert.True(ball.Transform.Position.X > 7f, $"the ball was left at {ball.Transform.Position.X}");
     }
 }

@@ -9,7 +9,7 @@ internal sealed class PhysicsScene : IDisposable
 
     public PhysicsWorld World => Host.Physics as PhysicsWorld ?? throw new InvalidOperationException("no physics component yet");
 
-    /// <summary>A static box whose top face lies at <paramref name="top"/> (0.5 thick by default).</summary>
+    /// <summary>A static box collider.</summary>
     public SceneObject Floor(Vector3 center, Vector3 size, float friction = 0.6f, string name = "Floor")
     {
         var obj = new SceneObject(name);
@@ -20,22 +20,22 @@ internal sealed class PhysicsScene : IDisposable
         return obj;
     }
 
-    public SceneObject Ball(Vector3 position, float mass = 5f, float friction = 0.6f, string name = "Ball")
+    /// <summary>A player's ball: diameter 1, tagged "Player".</summary>
+    public SceneObject Ball(Vector3 position, float mass = 5f)
     {
-        var obj = new SceneObject(name);
+        var obj = new SceneObject("Ball");
         obj.Tag = "Player";
         obj.Transform.Position = position;
-        var sphere = obj.AddComponent<SphereCollider>();
-        sphere.Friction = friction;
+        obj.AddComponent<SphereCollider>();
         obj.AddComponent<RigidBody>().Mass = mass;
         return obj;
     }
 
-    /// <summary>Runs frames until <paramref name="seconds"/> of game time passed.</summary>
-    public void Run(float seconds, float frameSeconds = 1f / 60f)
+    /// <summary>Runs headless frames until <paramref name="seconds"/> of game time passed.</summary>
+    public void Run(float seconds)
     {
-        int frames = (int)MathF.Round(seconds / frameSeconds);
-        for (int i = 0; i < frames; i++) Host.RunFrame(frameSeconds);
+        int frames = (int)MathF.Round(seconds / Host.Settings.FixedFrameSeconds);
+        for (int i = 0; i < frames; i++) Host.RunFrame();
     }
 
     public void Dispose() => Host.Dispose();
@@ -47,7 +47,6 @@ internal sealed class ContactCounter : Component, IContactListener
     public int Begins;
     public int Ends;
     public int Stays;
-    public int MaxTouching;
     public readonly List<Contact> BeginContacts = new();
 
     public int Touching => Begins - Ends;
@@ -56,7 +55,6 @@ internal sealed class ContactCounter : Component, IContactListener
     {
         Begins++;
         BeginContacts.Add(contact);
-        MaxTouching = System.Math.Max(MaxTouching, Touching);
     }
 
     public void OnContactStay(Contact contact) => Stays++;

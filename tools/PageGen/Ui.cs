@@ -52,7 +52,7 @@ public static class Ui
     /// <summary>A label with a dark copy a few units below it, readable over the game view; the copy comes first so it draws behind.</summary>
     public static Node[] ShadowedLabel(string name, string text, int size, System.Numerics.Vector2 anchor, float x, float y, float w, float h)
     {
-        var shadow = Label(name + "Shadow", text, size, "#1B2447A0").At(anchor, x, y - size / 14f, w, h);
+        var shadow = Label(name + "Shadow", text, size, "#1B2447C8").At(anchor, x + size / 24f, y - size / 12f, w, h);
         var label = Label(name, text, size, White).At(anchor, x, y, w, h);
         return [shadow, label];
     }

@@ -13,12 +13,12 @@ public static class GiftPage
         root.Add(Ui.Backdrop());
         root.With(Ui.ShadowedLabel("title", "神秘礼物", 96, Anchor.Top, 0, -290, 900, 130));
 
-        var bar = root.Add(Ui.Image("JYBSlider", "track", sliced: true).At(Anchor.Top, 40, -450, 660, 64));
+        var bar = root.Add(Ui.Image("JYBSlider", "track", sliced: true).At(Anchor.Top, -20, -450, 620, 64));
         var area = bar.Add(new Node("Fill Area").Fill(10, 10, 10, 10));
         area.Add(new Node("Fill").Fill().Component(Ui.ImagePart("white", "#00AEFF")
             .Set("type", "Filled").Set("fillMethod", "Horizontal").Set("fillOrigin", 0).Set("fillAmount", 0f)));
         bar.Add(Ui.Image("icon", "jyb").At(Anchor.Left, -60, 0, 130, 130));
-        bar.Add(Ui.Label("JYBSchedule", "<color=#00AEFF>0</color>/5", 52, Ui.White, TextAnchor.MiddleLeft).Pinned(Anchor.Right, 24, 0, 160, 70));
+        bar.Add(Ui.Label("JYBSchedule", "<color=#00AEFF>0</color>/5", 52, Ui.White).At(Anchor.Right, 100, 0, 150, 70));
         bar.Add(Ui.Label("Text", "获得1个元宝！", 48, Ui.Gold).At(Anchor.Center, 0, -80, 600, 70).Hidden());
 
         var gift = root.Add(new Node("gift").At(Anchor.Center, 0, 120, 640, 640));

@@ -12,7 +12,7 @@ public static class PasslvPage
     {
         var root = Ui.Page("PasslvPanel", "PasslvPanel");
         root.Add(Ui.Backdrop());
-        var card = root.Add(Ui.Card("bg").At(Anchor.Center, 0, 120, 920, 1100));
+        var card = root.Add(Ui.Card("bg").At(Anchor.Center, 0, 60, 920, 1240));
         card.Add(Ui.Label("title", "恭喜过关！", 96, "#FF8A1E").At(Anchor.Top, 0, -110, 800, 130));
         card.Add(Ui.IconButton("btnClose", "close").At(Anchor.TopRight, -30, -30, 120, 120).Hidden());
 

@@ -1,10 +1,11 @@
+using BallRoad;
 using Engine;
 using Engine.Desktop;
 
-// The desktop entry: a window on the renderer's test scene until the game's boot scene takes over.
-using var host = new Host(new HostSettings { AppName = "BallRoad", WallClock = new SystemWallClock() });
+// The desktop entry: the game in a window, from its boot scene.
+var logFile = new HostSettings { AppName = GameBoot.AppName }.DefaultLogFile();
+using var host = GameBoot.CreateHost(new HostSettings { AppName = GameBoot.AppName, WallClock = new SystemWallClock(), LogFile = logFile });
 using var runner = new DesktopRunner(host);
-var font = new Font { Name = "ui", FilePath = Path.Combine(host.Assets.RootDirectory, "assets/fonts/wqy-microhei-subset.ttf") };
-runner.Renderer.DefaultFontPath = font.FilePath;
-TestScene.Build(host, font);
+runner.Renderer.DefaultFontPath = Path.Combine(host.Assets.RootDirectory, GameBoot.FontKey);
+GameBoot.OpenBootScene(host);
 runner.Run();

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Desktop;
 using Raylib_cs;
+using BallRoad;
+using Playtest;
 using Snapshot;
 
 // Opens the real window on the current display, runs a scene for some frames and saves the window as a PNG.
@@ -24,26 +26,32 @@ if (options.CheckNotBlank is { } checkPath)
     return 1;
 }
 
-if (options.Scene == "game")
-{
-    Console.Error.WriteLine("Snapshot: --scene game is not available yet: the game has no boot scene to start from");
-    return 2;
-}
-
 string output = Path.GetFullPath(options.Out!);
 Directory.CreateDirectory(Path.GetDirectoryName(output)!);
-using var host = new Host(new HostSettings { AppName = "Snapshot", DataDirectory = options.DataDir, WallClock = new SystemWallClock() });
+bool game = options.Scene == "game";
+// The game starts from a new player unless a data folder is given.
+string? temporaryData = game && options.DataDir == null ? Path.Combine(Path.GetTempPath(), "ballroad-snapshot-" + Guid.NewGuid().ToString("N")) : null;
+var settings = new HostSettings { AppName = game ? GameBoot.AppName : "Snapshot", DataDirectory = options.DataDir ?? temporaryData, WallClock = new SystemWallClock() };
+using var host = game ? GameBoot.CreateHost(settings) : new Host(settings);
 using var runner = new DesktopRunner(host);
-var font = new Engine.Font { Name = "ui", FilePath = Path.Combine(host.Assets.RootDirectory, "assets/fonts/wqy-microhei-subset.ttf") };
+var font = new Engine.Font { Name = "ui", FilePath = Path.Combine(host.Assets.RootDirectory, GameBoot.FontKey) };
 runner.Renderer.DefaultFontPath = font.FilePath;
-TestScene.Build(host, font);
+Autopilot? pilot = null;
+if (game)
+{
+    GameBoot.OpenBootScene(host);
+    if (options.PlaySeconds > 0) pilot = PlayFirst(host, options.PlaySeconds);
+}
+else TestScene.Build(host, font);
 
 bool saved = false;
 for (int frame = 1; frame <= options.Frames; frame++)
 {
     bool last = frame == options.Frames;
+    pilot?.BeforeFrame();
     if (!runner.Step(last ? () => saved = SaveWindow(output) : null)) break;
 }
+if (temporaryData != null && Directory.Exists(temporaryData)) Directory.Delete(temporaryData, recursive: true);
 if (!saved)
 {
     Console.Error.WriteLine($"Snapshot: {output} was not written (window closed early, or the image could not be saved)");
@@ -51,6 +59,26 @@ if (!saved)
 }
 Console.WriteLine($"Snapshot: wrote {output} after {options.Frames} frames ({runner.Renderer.LastCounts.Drawn} objects, {runner.Renderer.LastWidgetItems} widget items)");
 return 0;
+
+// Boots and lets the autopilot play on the fixed headless frame time, without drawing; the
+// autopilot goes on steering through the frames drawn for the picture.
+static Autopilot PlayFirst(Host host, float seconds)
+{
+    const float frameSeconds = 1f / 60f;
+    var input = new ScriptedInput();
+    host.InputSource = input;
+    var pilot = new Autopilot(input, frameSeconds);
+    var renderer = host.Renderer;
+    host.Renderer = null;
+    host.RunUntil(() => GameFlowMgr.Instance._cameraCtrl?.State == GamePlayState.Ready, 600);
+    for (double played = 0; played < seconds; played += frameSeconds)
+    {
+        pilot.BeforeFrame();
+        host.RunFrame(frameSeconds);
+    }
+    host.Renderer = renderer;
+    return pilot;
+}
 
 // Reads the back buffer before it is shown, so the picture is the frame just drawn.
 static bool SaveWindow(string path)

@@ -1,10 +1,10 @@
 namespace Snapshot;
 
 /// <summary>The command line of the screenshot tool.</summary>
-internal sealed record SnapshotOptions(string? Out, string Scene, int Frames, string? DataDir, string? CheckNotBlank)
+internal sealed record SnapshotOptions(string? Out, string Scene, int Frames, string? DataDir, string? CheckNotBlank, float PlaySeconds)
 {
     public const string Usage =
-        "usage: Snapshot --out FILE.png [--scene test|game] [--frames N] [--data-dir DIR]\n" +
+        "usage: Snapshot --out FILE.png [--scene test|game] [--frames N] [--data-dir DIR] [--play-seconds S]\n" +
         "       Snapshot --check-not-blank FILE.png";
 
     public static SnapshotOptions Parse(string[] args)
@@ -12,6 +12,7 @@ internal sealed record SnapshotOptions(string? Out, string Scene, int Frames, st
         string? output = null, dataDir = null, check = null;
         string scene = "test";
         int frames = 60;
+        float playSeconds = 0f;
         for (int i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -25,11 +26,18 @@ internal sealed record SnapshotOptions(string? Out, string Scene, int Frames, st
                     string text = Value();
                     if (!int.TryParse(text, out frames) || frames < 1) throw new ArgumentException($"--frames wants a whole number of at least 1, not '{text}'");
                     break;
+                case "--play-seconds":
+                    string seconds = Value();
+                    if (!float.TryParse(seconds, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out playSeconds)
+                        || playSeconds < 0 || !float.IsFinite(playSeconds))
+                        throw new ArgumentException($"--play-seconds wants a number of 0 or more, not '{seconds}'");
+                    break;
                 default: throw new ArgumentException($"unknown argument '{args[i]}'");
             }
         }
         if (check == null && output == null) throw new ArgumentException("--out FILE.png is required");
         if (scene is not ("test" or "game")) throw new ArgumentException($"--scene is 'test' or 'game', not '{scene}'");
-        return new SnapshotOptions(output, scene, frames, dataDir, check);
+        if (playSeconds > 0 && scene != "game") throw new ArgumentException("--play-seconds plays the game: it needs --scene game");
+        return new SnapshotOptions(output, scene, frames, dataDir, check, playSeconds);
     }
 }

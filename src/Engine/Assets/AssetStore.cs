@@ -77,6 +77,9 @@ public sealed class AssetStore
 
     public bool IsLoaded<T>(string key) where T : class => _loaded.ContainsKey((key, typeof(T)));
 
+    /// <summary>Serves <paramref name="asset"/> under <paramref name="key"/> as if it had been loaded: assets built in code (test fixtures).</summary>
+    public void Add<T>(string key, T asset) where T : class => _loaded[(key, typeof(T))] = asset;
+
     /// <summary>The file of a key. Keys that would leave the root folder are refused.</summary>
     public string PathOf(string key)
     {

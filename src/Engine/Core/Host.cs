@@ -21,6 +21,7 @@ public sealed class Host : IDisposable
         Tweens = new TweenManager(Clock);
         WallClock = Settings.WallClock ?? new ManualWallClock();
         Assets = new AssetStore(Settings.ResolveAssetRoot());
+        if (Settings.LogFile != null) OpenLogFile(Settings.LogFile);
         _current = this;
         SynchronizationContext.SetSynchronizationContext(_context);
     }
@@ -58,6 +59,9 @@ public sealed class Host : IDisposable
     public PointerFrame GamePointer => GameInputBlocked ? PointerFrame.Idle(Pointer.Position) : Pointer;
 
     public IPhysicsModule? Physics { get; set; }
+
+    /// <summary>Wall time of the last frame's physics phase, in milliseconds (benchmarks read it).</summary>
+    public double LastPhysicsMilliseconds { get; private set; }
 
     public IPointerDispatcher? PointerDispatcher { get; set; }
 
@@ -99,7 +103,9 @@ public sealed class Host : IDisposable
         Pointer = InputSource.Sample();
 
         PointerDispatcher?.Dispatch();
+        long physicsStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Physics?.Simulate(Clock.DeltaTime);
+        LastPhysicsMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(physicsStart).TotalMilliseconds;
 
         Lifecycle.RunFirstFrames();
         Lifecycle.RunUpdates();
@@ -162,10 +168,24 @@ public sealed class Host : IDisposable
         }
     }
 
+    // A log file that cannot be opened costs the file, not the game: the lines still reach the console.
+    private static void OpenLogFile(string path)
+    {
+        try
+        {
+            Log.OpenFile(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"cannot open the log file {path}: {e.Message}");
+        }
+    }
+
     public void Dispose()
     {
         // A physics world holds unmanaged buffers; tests create and drop many hosts.
         if (Physics is IDisposable physics) physics.Dispose();
+        if (Settings.LogFile != null) Log.CloseFile();
         if (_current == this) _current = null;
         if (SynchronizationContext.Current == _context) SynchronizationContext.SetSynchronizationContext(null);
     }

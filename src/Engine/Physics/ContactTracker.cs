@@ -38,9 +38,6 @@ internal sealed class ContactTracker
 
     public ContactTracker(Dictionary<ulong, ColliderShapes> shapes) => _shapes = shapes;
 
-    /// <summary>Number of colliding pairs after the last step.</summary>
-    public int PairCount => _pairs.Count;
-
     /// <summary>Reads the contacts after step <paramref name="step"/> and queues the events it brings.</summary>
     public void Collect(List<PhysicsBody> movingBodies, long step)
     {

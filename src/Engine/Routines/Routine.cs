@@ -33,16 +33,18 @@ public sealed class Routine
     public bool IsRunning { get; private set; } = true;
 
     internal double ResumeAt;
+    internal int ResumeFrame;
     internal bool AtEndOfFrame;
     internal Routine? WaitingFor;
 
     public void Stop() => IsRunning = false;
 
     /// <summary>Runs steps until the next wait; false once the routine has finished.</summary>
-    internal bool Advance(double now)
+    internal bool Advance(double now, int frame)
     {
         AtEndOfFrame = false;
         ResumeAt = 0;
+        ResumeFrame = 0;
         WaitingFor = null;
         while (IsRunning && _stack.Count > 0)
         {
@@ -66,6 +68,7 @@ public sealed class Routine
             switch (top.Current)
             {
                 case null:
+                    ResumeFrame = frame + 1;
                     return true;
                 case WaitForSeconds wait:
                     ResumeAt = now + wait.Seconds;
@@ -80,7 +83,8 @@ public sealed class Routine
                     _stack.Push(nested);
                     continue;
                 default:
-                    return true; // any other value waits one frame
+                    ResumeFrame = frame + 1; // any other value waits one frame
+                    return true;
             }
         }
         IsRunning = false;

@@ -17,7 +17,7 @@ internal sealed class RoutineRunner
         if (!owner.IsActiveAndEnabled)
             throw new InvalidOperationException($"cannot start a routine on {owner}: it is not active");
         var routine = new Routine(owner, steps);
-        if (routine.Advance(_host.Clock.Time)) _routines.Add(routine);
+        if (routine.Advance(_host.Clock.Time, _host.Clock.FrameCount)) _routines.Add(routine);
         return routine;
     }
 
@@ -35,13 +35,16 @@ internal sealed class RoutineRunner
     {
         if (_routines.Count == 0) return;
         double now = _host.Clock.Time;
+        int frame = _host.Clock.FrameCount;
         var batch = _routines.ToArray();
         foreach (var r in batch)
         {
             if (!r.IsRunning || r.AtEndOfFrame != endOfFrame) continue;
             if (r.WaitingFor is { IsRunning: true }) continue;
             if (r.ResumeAt > now) continue;
-            r.Advance(now);
+            // A routine that waits for the next frame and was started or stepped in this one waits.
+            if (r.ResumeFrame > frame) continue;
+            r.Advance(now, frame);
         }
         _routines.RemoveAll(static r => !r.IsRunning);
     }

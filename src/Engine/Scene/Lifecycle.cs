@@ -22,8 +22,6 @@ internal sealed class Lifecycle
 
     public Lifecycle(Host host) => _host = host;
 
-    public int UpdatableCount => _updatables.Count - _deadUpdatables;
-
     // ---- creation and activation ----------------------------------------------------------
 
     /// <summary>A component was added to an object in the scene.</summary>

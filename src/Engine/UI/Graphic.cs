@@ -33,11 +33,11 @@ public abstract class Graphic : Component
 
     protected internal override void OnCreate() => SceneObject.UseTransform<RectTransform>();
 
-    /// <summary>Colour times the selectable's tint; the caller applies the group alpha.</summary>
-    internal Color TintedColor(Color own)
+    /// <summary>The colour drawn: <paramref name="own"/> times the selectable's tint, the toggle's state alpha and the canvas groups' alpha.</summary>
+    internal Color DrawnColor(Color own, in UINode node)
     {
         var tinted = TintSource is { } source && source.IsActiveAndEnabled ? own * source.CurrentTint : own;
-        return tinted.WithAlpha(tinted.A * StateAlpha);
+        return tinted.WithAlpha(tinted.A * StateAlpha * node.Alpha);
     }
 
     /// <summary>Adds what this graphic draws to the list.</summary>

@@ -46,8 +46,7 @@ public sealed class Image : Graphic
 
     internal override void Emit(UIDrawList list, in UINode node)
     {
-        var color = TintedColor(Color);
-        color = color.WithAlpha(color.A * node.Alpha);
+        var color = DrawnColor(Color, node);
         if (color.A <= 0f) return;
         int first = list.VertexCount;
         ImageGeometry.Add(list, node, this);

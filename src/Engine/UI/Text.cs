@@ -101,8 +101,7 @@ public sealed class Text : Graphic
     {
         var runs = Runs;
         if (runs.Count == 0) return;
-        var multiplier = TintedColor(Color.White);
-        multiplier = multiplier.WithAlpha(multiplier.A * node.Alpha);
+        var multiplier = DrawnColor(Color.White, node);
         if (multiplier.A <= 0f) return;
         list.AddText(this, node, runs, multiplier);
     }

@@ -92,7 +92,7 @@ public sealed class UIDrawList
             _vertices.RemoveRange(firstVertex, count);
             return;
         }
-        _items.Add(new UIDrawItem
+        _items.Add(Placed(node, bounds) with
         {
             Kind = UIDrawKind.Mesh,
             Widget = widget,
@@ -100,13 +100,6 @@ public sealed class UIDrawList
             Texture = texture,
             FirstVertex = firstVertex,
             VertexCount = count,
-            Bounds = bounds,
-            LocalRect = node.Rect,
-            Transform = node.Matrix2D,
-            PixelScale = PixelScaleOf(node),
-            RotationDegrees = RotationOf(node),
-            Clipped = node.Clipped,
-            ClipRect = node.Clip,
         });
     }
 
@@ -115,18 +108,11 @@ public sealed class UIDrawList
         var bounds = node.ScreenBounds(node.Rect);
         bool overflows = text.HorizontalOverflow == HorizontalWrapMode.Overflow || text.VerticalOverflow == VerticalWrapMode.Overflow;
         if (!overflows && !Visible(node, bounds)) return;
-        _items.Add(new UIDrawItem
+        _items.Add(Placed(node, bounds) with
         {
             Kind = UIDrawKind.Text,
             Widget = text,
             Color = multiplier,
-            Bounds = bounds,
-            LocalRect = node.Rect,
-            Transform = node.Matrix2D,
-            PixelScale = PixelScaleOf(node),
-            RotationDegrees = RotationOf(node),
-            Clipped = node.Clipped,
-            ClipRect = node.Clip,
             Runs = runs,
             Font = text.Font,
             FontSize = text.FontSize,
@@ -136,6 +122,18 @@ public sealed class UIDrawList
             LineSpacing = text.LineSpacing,
         });
     }
+
+    /// <summary>An item holding where its widget sits on screen; the caller adds what it draws.</summary>
+    private static UIDrawItem Placed(in UINode node, Rect bounds) => new()
+    {
+        Bounds = bounds,
+        LocalRect = node.Rect,
+        Transform = node.Matrix2D,
+        PixelScale = PixelScaleOf(node),
+        RotationDegrees = RotationOf(node),
+        Clipped = node.Clipped,
+        ClipRect = node.Clip,
+    };
 
     private bool Visible(in UINode node, Rect bounds)
     {

@@ -44,4 +44,20 @@ public sealed class PhysicsTemplateTests : IDisposable
         Assert.Equal(("Player", true, 0.5f), (sensor.Tag, sensor.GetComponent<SphereCollider>()!.IsTrigger, sensor.GetComponent<SphereCollider>()!.Radius));
         Assert.Equal(2, platform.Transform.Find("Ramp")!.SceneObject.GetComponent<MeshCollider>()!.Mesh!.TriangleCount);
     }
+
+    [Fact]
+    public void CapsulesAndCylindersTakeTheirShapeFields()
+    {
+        _folder.Write("t/Posts.json", """
+            { "name": "Posts", "components": [
+                { "type": "CapsuleCollider", "fields": { "center": [0, 1, 0], "radius": 0.25, "height": 3 } },
+                { "type": "CylinderCollider", "fields": { "center": [1, 0, 0], "radius": 0.75, "height": 0.5 } } ] }
+            """);
+        var posts = SceneObject.Instantiate(_host.Assets.Load<SceneObject>("t/Posts.json"));
+
+        var capsule = posts.GetComponent<CapsuleCollider>()!;
+        Assert.Equal((new Vector3(0, 1, 0), 0.25f, 3f), (capsule.Center, capsule.Radius, capsule.Height));
+        var cylinder = posts.GetComponent<CylinderCollider>()!;
+        Assert.Equal((new Vector3(1, 0, 0), 0.75f, 0.5f), (cylinder.Center, cylinder.Radius, cylinder.Height));
+    }
 }

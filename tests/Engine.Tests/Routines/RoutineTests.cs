@@ -35,6 +35,26 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(new[] { "start@0", "next@1", "seconds@4", "end@4" }, stepper.Steps);
     }
 
+    private sealed class StartsInItsUpdate : Component
+    {
+        public Stepper? Target;
+
+        protected internal override void OnUpdate()
+        {
+            if (Time.FrameCount == 2) Target!.StartRoutine(Target.Walk());
+        }
+    }
+
+    [Fact]
+    public void ARoutineStartedDuringAFrameTakesItsNextStepInTheNextFrame()
+    {
+        var obj = new SceneObject("s");
+        var stepper = obj.AddComponent<Stepper>();
+        obj.AddComponent<StartsInItsUpdate>().Target = stepper;
+        _host.RunFrames(3);
+        Assert.Equal(new[] { "start@2", "next@3" }, stepper.Steps);
+    }
+
     [Fact]
     public void HidingAParentStopsTheRoutineForGood()
     {

@@ -154,10 +154,15 @@ public sealed class GiftTests
         var gift = game.Open<GiftPanel>(UIName.GiftPanel);
         game.RunSeconds(1.6);
         ScreenGame.Pages.ClosePage(UIName.MainPanel, false);
+        var states = new List<GamePlayState>();
+        CallBack<GamePlayState> onState = states.Add;
+        EventCenter.AddListener(GameEvents.ChangeState, onState);
         game.Tap(gift.giftPanelNext);
         Assert.False(game.IsOpen(UIName.GiftPanel));
         Assert.True(game.IsOpen(UIName.MainPanel));
-        Assert.Single(game.Infos("GameFlowMgr.Ready"));
-        Assert.Equal(0, game.Stored().giftValue);
+        // Closing readies the level now current.
+        Assert.Equal(new[] { GamePlayState.Ready }, states);
+        Assert.Equal(40, game.Stored().giftValue);
+        Assert.Equal(60, game.Data.giftValue);
     }
 }

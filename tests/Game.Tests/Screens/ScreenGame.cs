@@ -1,53 +1,52 @@
 using BallRoad;
+using Game.Tests.Gameplay;
 
 namespace Game.Tests.Screens;
 
 /// <summary>
-/// The game's screens booted in the headless host on a copy of the shipped assets: the page table
-/// is created the way the boot does it, the main menu, top bar and HUD load, and the test works the
-/// pages by tapping their widgets with scripted pointer input, one frame at a time.
+/// The game booted in the headless host (the gameplay harness, with its fixture levels) until the
+/// main menu, the top bar and the hidden HUD are up; the test works the pages by tapping their
+/// widgets with scripted pointer input, one frame at a time. Ads come from the SDK's desktop
+/// stand-in in a scripted mode: rewarded videos pay only when the test watches one.
 /// </summary>
 internal sealed class ScreenGame : IDisposable
 {
-    private readonly TestAssets _assets;
+    private readonly GameHarness _game;
 
-    /// <param name="record">Changes the new player's record before the pages load.</param>
-    /// <param name="files">Asset files to replace before boot (key, text), e.g. a data table.</param>
+    /// <param name="record">Changes the new player's record, which is saved before boot.</param>
+    /// <param name="files">Text assets served in place of the shipped ones (key, text), e.g. a data table.</param>
     public ScreenGame(Action<GameDataStruct>? record = null, params (string Key, string Text)[] files)
     {
-        StaticState.ResetAll();
-        AdsRunState.Reset();
+        _game = new GameHarness();
         UIState.IsJYB = UIState.IsSelectBallPanel = UIState.IsShowComfirm = false;
         GameLanguage.ScrollText = "";
-        _assets = new TestAssets();
-        foreach (var (key, text) in files) _assets.Write(key, text);
-        ComponentTypes.Register(typeof(GameMain).Assembly);
-        Host.InputSource = Input;
+        foreach (var (key, text) in files) Host.Assets.Add(key, new TextAsset { Name = Path.GetFileNameWithoutExtension(key), Text = text });
         Log = Engine.Log.Capture();
+        if (record != null)
+        {
+            record(Data);
+            GameData.Instance.Save();
+        }
 
-        new SceneObject(SdkStandIn.ListenerObject).AddComponent<PelagoSDKListener>();
-        Sdk = SdkStandIn.Install(new SdkStandIn { Mode = SdkStandInMode.RefuseVideos });
-        TimerSys.Instance.InitSys();
-        GameData.Instance.Init();
-        record?.Invoke(Data);
-        Canvas = new SceneObject("Canvas");
-        new SceneObject("ui_logic").AddComponent<GameMain>();
-        Assert.True(Host.RunUntil(() => IsLoaded(UIName.MainPanel) && IsLoaded(UIName.TopUI) && IsLoaded(UIName.GameRunningPanel)),
+        _game.Boot();
+        Assert.True(Host.RunUntil(() => IsOpen(UIName.MainPanel) && IsOpen(UIName.TopUI) && IsLoaded(UIName.GameRunningPanel)),
             "the boot pages did not load: " + string.Join(" | ", Log.Errors));
-        // The HUD hides itself on its first frame.
-        Host.RunFrame();
+        Assert.False(IsOpen(UIName.GameRunningPanel));
+        Canvas = Host.Scene.AllObjects().First(o => o.Name == "Canvas");
     }
 
-    public Host Host => _assets.Host;
+    public GameHarness Game => _game;
 
-    public ScriptedInput Input { get; } = new();
+    public Host Host => _game.Host;
+
+    public ScriptedInput Input => _game.Input;
 
     public LogCapture Log { get; }
 
     public SceneObject Canvas { get; }
 
     /// <summary>The desktop stand-in of the ad SDK, answering at once instead of showing overlays.</summary>
-    public SdkStandIn Sdk { get; }
+    public SdkStandIn Sdk => _game.Sdk;
 
     public GameDataStruct Data => GameData.Instance.data;
 
@@ -107,13 +106,22 @@ internal sealed class ScreenGame : IDisposable
     /// <summary>The record as the last save stored it.</summary>
     public GameDataStruct Stored() => GameData.Instance.Load();
 
+    /// <summary>How many voices of the sound pool play <paramref name="clip"/> now.</summary>
+    public static int Voices(AudioClip? clip)
+    {
+        var pool = SoundPool.Current;
+        int count = 0;
+        for (int id = 1; id < 10000; id++)
+            if (pool.Find(id) is { } voice && voice.Clip == clip) count++;
+        return count;
+    }
+
     /// <summary>Information lines logged so far that start with <paramref name="prefix"/>.</summary>
     public List<string> Infos(string prefix) => Log.Infos.Where(l => l.StartsWith(prefix, StringComparison.Ordinal)).ToList();
 
     public void Dispose()
     {
-        JavaBridge.Unregister(PelagoCallAndroid.ClassName);
         Log.Dispose();
-        _assets.Dispose();
+        _game.Dispose();
     }
 }

@@ -49,7 +49,7 @@ public sealed class TreasureBoxTests
         Assert.Equal(0, game.Data.key);
         Assert.Equal(new[] { false, false, false }, KeyIcons(page));
         Assert.True(page.node.SceneObject.ActiveSelf);
-        Assert.Equal(3, game.Infos("sound: boxopen").Count);
+        Assert.Equal(3, ScreenGame.Voices(SoundManager.Instance.boxopen));
     }
 
     [Fact]

@@ -21,6 +21,11 @@ public class GameData : Singleton<GameData>
     /// <summary>The shop was opened from the trial screen.</summary>
     public bool isSelectGet;
 
+    /// <summary>Replaces the tick-count seed of <see cref="Init"/>, for repeatable runs (the playtest's --seed).</summary>
+    public static int? fixedSeed;
+
+    static GameData() => StaticState.OnReset(static () => fixedSeed = null);
+
     /// <summary>Loads the record and the four tables; called once at start-up.</summary>
     public void Init()
     {
@@ -28,7 +33,7 @@ public class GameData : Singleton<GameData>
         IDataMgrBase[] tables = { giftMgr.instance, LevelLifeMgr.instance, treasureMgr.instance, ShopMgr.instance };
         foreach (var table in tables) table.InitData();
         if (data.curLevel > 20) GameFlowMgr.Instance.isOldUser = true;
-        EngineRandom.InitState(Environment.TickCount);
+        EngineRandom.InitState(fixedSeed ?? Environment.TickCount);
     }
 
     /// <summary>The stored record; a default one when nothing is stored or the stored text does not read (the text stays stored).</summary>
@@ -48,9 +53,12 @@ public class GameData : Singleton<GameData>
 
     public void Save()
     {
-        Prefs.SetString(SaveKey, JsonSerializer.Serialize(data, Json));
+        Prefs.SetString(SaveKey, ToJson());
         Prefs.Flush();
     }
+
+    /// <summary>The record as it is saved.</summary>
+    public string ToJson() => JsonSerializer.Serialize(data, Json);
 
     /// <summary>One more key, at most 3; not saved.</summary>
     public void AddKey() => data.key = Math.Clamp(data.key + 1, 0, 3);

@@ -1,0 +1,85 @@
+namespace BallRoad;
+
+/// <summary>
+/// Added to the root of every built level: its number, the born point where the ball is put when
+/// the level is readied, and the facing of the camera there. It links the level's direct children
+/// by name to their gameplay components and follows the save points the ball touches.
+/// </summary>
+public sealed class LevelData : Component
+{
+    public Vector3 bornPosition;
+    public Vector3 bornFace = Rotations.Forward;
+    public int levelId;
+
+    /// <summary>Where the ball starts on this level: 6 along the course from the root.</summary>
+    public Vector3 LevelStart => Transform.Position + Rotations.Forward * 6f;
+
+    /// <summary>Links the direct children of the root; deeper descendants are not visited.</summary>
+    public void Link()
+    {
+        foreach (var child in Transform.Children.ToArray()) LinkByName(child);
+    }
+
+    public void LinkByName(Transform child)
+    {
+        switch (child.SceneObject.Name)
+        {
+            case "Spawnpoint":
+                child.SceneObject.AddComponent<SavePoint>();
+                break;
+            case "CollectableContainer":
+                child.LocalRotation = Quaternion.Identity;
+                var template = TemplateHolder.Instance.levelCoin ?? throw new InvalidOperationException("the coin template is not loaded");
+                var coin = SceneObject.Instantiate(template, child);
+                coin.Transform.LocalRotation = Quaternion.Identity;
+                coin.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+                coin.Transform.LocalScale = Vector3.One;
+                coin.AddComponent<Coin>();
+                break;
+            case "CollectableKey":
+                var container = child.Find("KeyContainer")
+                    ?? throw new InvalidOperationException($"level {levelId}: \"CollectableKey\" has no child \"KeyContainer\"");
+                container.SceneObject.AddComponent<Key>();
+                break;
+        }
+    }
+
+    /// <summary>The message a save point sends upwards when the ball enters it: its position, then its up axis.</summary>
+    public void OnSavePoint(object[] args)
+    {
+        bornPosition = (Vector3)args[0];
+        bornFace = (Vector3)args[1];
+    }
+
+    /// <summary>Moves the born point to the next save point, or past the last one to the next level.</summary>
+    public void JumpToNextSavePoint()
+    {
+        bool atPrevious = Vector3.Distance(bornPosition, LevelStart) < 0.5f;
+        foreach (var child in Transform.Children.ToArray())
+        {
+            if (child.SceneObject.Name != "Spawnpoint") continue;
+            if (atPrevious)
+            {
+                bornPosition = child.Position;
+                bornFace = child.Up;
+                GameFlowMgr.Instance.Ready();
+                EventCenter.Broadcast(UIEvent.RrfreshLevelText);
+                return;
+            }
+            atPrevious = Vector3.Distance(bornPosition, child.Position) < 1f;
+        }
+        if (!atPrevious) return; // the born point is neither the start nor a save point
+
+        // Not saved here: the record is written at the next save moment.
+        GameData.Instance.data.curLevel += 1;
+        GameFlowMgr.Instance.Ready();
+        EventCenter.Broadcast(UIEvent.RrfreshLevelText);
+        LevelLoadMgr.Instance.LoadLevel().Forget();
+    }
+
+    public void ResetLevelPoint()
+    {
+        bornPosition = LevelStart;
+        SceneObject.BroadcastMessage("ResetSavePoint");
+    }
+}

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using BallRoad;
+using Engine;
+
+namespace Playtest;
+
+/// <summary>
+/// The real game in the headless host with the real assets: the boot scene opened, a fixed frame
+/// time, pointer input from a script, and the player's data in a folder of its own.
+/// </summary>
+public sealed class PlaySession : IDisposable
+{
+    private readonly string? _temporaryData;
+
+    public PlaySession(Options options)
+    {
+        FrameSeconds = (float)(options.Number("--frame-ms", 1000.0 / 60.0) / 1000.0);
+        string? dataDir = options.Text("--data-dir");
+        if (dataDir == null)
+        {
+            // A new folder: the run starts from a new player.
+            dataDir = _temporaryData = Path.Combine(Path.GetTempPath(), "ballroad-playtest-" + Guid.NewGuid().ToString("N"));
+        }
+        Directory.CreateDirectory(dataDir);
+
+        // Standard output carries the JSON only; errors still show on standard error.
+        Log.WriteToConsole = false;
+        Log.LineWritten += static (level, line) =>
+        {
+            if (level == LogLevel.Error) Console.Error.WriteLine(line);
+        };
+        if (options.Text("--log") is { } logFile) Log.OpenFile(logFile);
+        if (options.Text("--seed") is not null) GameData.fixedSeed = options.Int("--seed", 0);
+
+        Host = GameBoot.CreateHost(new HostSettings { AppName = GameBoot.AppName, DataDirectory = dataDir, FixedFrameSeconds = FrameSeconds });
+        Input = new ScriptedInput();
+        Host.InputSource = Input;
+        GameBoot.OpenBootScene(Host);
+        Pilot = new Autopilot(Input, FrameSeconds);
+    }
+
+    public Host Host { get; }
+
+    public ScriptedInput Input { get; }
+
+    public Autopilot Pilot { get; }
+
+    public float FrameSeconds { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>Runs one frame; with <paramref name="pilot"/> the autopilot gives its input first. Returns the frame's wall time in ms.</summary>
+    public double Step(bool pilot)
+    {
+        if (pilot) Pilot.BeforeFrame();
+        long start = Stopwatch.GetTimestamp();
+        Host.RunFrame(FrameSeconds);
+        Frames++;
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.CloseFile();
+        if (_temporaryData != null)
+        {
+            try
+            {
+                Directory.Delete(_temporaryData, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temporary folder harms nothing.
+            }
+        }
+    }
+}

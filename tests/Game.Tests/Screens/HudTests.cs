@@ -46,34 +46,47 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void RestRestartsTheLevelWithOneLifeAndTheVideoChoiceFromTheSavePointWithFive()
+    public void RestRestartsTheRebuiltLevelWithOneLifeAndTheVideoChoiceTheSavePointWithFive()
     {
-        using var game = new ScreenGame(r => r.hpSphere = 0);
-        var hud = game.Open<GameRunningPanel>(UIName.GameRunningPanel);
-        Assert.True(game.Host.RunUntil(() => game.IsOpen(UIName.DeFeatPanel)));
-        var defeat = game.Page<DefeatPanel>(UIName.DeFeatPanel);
+        using var game = new ScreenGame();
+        game.Game.Tap();
+        var hud = game.Page<GameRunningPanel>(UIName.GameRunningPanel);
+        Assert.True(game.IsOpen(UIName.GameRunningPanel));
+        void LoseLastLife()
+        {
+            game.Data.hpSphere = 0;
+            EventCenter.Broadcast(UIEvent.UpdateHpSphere);
+            Assert.True(game.Host.RunUntil(() => game.IsOpen(UIName.DeFeatPanel)));
+        }
 
+        LoseLastLife();
+        var defeat = game.Page<DefeatPanel>(UIName.DeFeatPanel);
+        var level = game.Game.Levels.GetCurrentLevel();
         game.Tap(defeat.normalRestBtn02);
         Assert.Equal(1, game.Data.hpSphere);
         Assert.Equal(Full(1), Icons(hud));
         Assert.False(game.IsOpen(UIName.DeFeatPanel));
         Assert.False(hud.isShowDeFeatPanel);
+        Assert.NotSame(level, game.Game.Levels.GetCurrentLevel());
+        Assert.Equal(GamePlayState.Playing, game.Game.Rig.State);
         Assert.Contains("Pelago:普通重置", game.Log.Infos);
         Assert.Single(game.Infos("Pelago:复活 调用"));
         Assert.True(game.IsOpen(UIName.GameRunningPanel));
 
-        // Lose again; a video that pays nothing leaves the screen as it was.
-        game.Data.hpSphere = 0;
-        EventCenter.Broadcast(UIEvent.UpdateHpSphere);
-        Assert.True(game.IsOpen(UIName.DeFeatPanel));
+        // Lost again: a video that pays nothing leaves the screen as it was.
+        LoseLastLife();
         game.SkipVideo(defeat.maxHpRestBtn02);
         Assert.True(game.IsOpen(UIName.DeFeatPanel));
         Assert.Equal(0, game.Data.hpSphere);
 
+        level = game.Game.Levels.GetCurrentLevel();
         game.WatchVideo(defeat.maxHpRestBtn02);
         Assert.Equal(5, game.Data.hpSphere);
         Assert.Equal(Full(5), Icons(hud));
         Assert.False(game.IsOpen(UIName.DeFeatPanel));
+        Assert.Same(level, game.Game.Levels.GetCurrentLevel());
+        Assert.Equal(GamePlayState.Playing, game.Game.Rig.State);
+        Assert.Equal(1, ScreenGame.Voices(SoundManager.Instance.spawnPoint));
         Assert.Contains("视频完成", game.Log.Infos);
         Assert.Equal(2, game.Infos("Pelago:复活 调用").Count);
     }

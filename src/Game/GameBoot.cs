@@ -21,7 +21,14 @@ public static class GameBoot
         return new Host(settings);
     }
 
-    /// <summary>Opens the boot scene in the running host; the game boots from its next frame on.</summary>
-    public static IReadOnlyList<SceneObject> OpenBootScene(Host host) =>
-        SceneLoader.Open(host.Assets.Load<SceneObject>(AssetKeys.BootScene));
+    /// <summary>
+    /// Opens the boot scene in the running host, with the desktop stand-in of the ad SDK answering
+    /// the game's ad calls (<see cref="SdkStandIn.Installed"/>); the game boots from its next frame on.
+    /// </summary>
+    public static IReadOnlyList<SceneObject> OpenBootScene(Host host)
+    {
+        // The screens show ads at their ad points; without an SDK those calls fail.
+        SdkStandIn.Install();
+        return SceneLoader.Open(host.Assets.Load<SceneObject>(AssetKeys.BootScene));
+    }
 }

@@ -6,7 +6,8 @@ namespace Engine;
 /// <list type="bullet">
 /// <item><see cref="SceneObject"/>: a template (JSON, see assets/TEMPLATES.md), as a detached tree to instantiate;</item>
 /// <item><see cref="Material"/>: a material (JSON of its fields);</item>
-/// <item><see cref="Texture"/> and <see cref="Sprite"/>: a PNG image (its size is read from the header);</item>
+/// <item><see cref="Texture"/> and <see cref="Sprite"/>: a PNG image (its size is read from the header); a sprite
+/// takes its nine-slice border from a ".sprite.json" file beside it, if there is one;</item>
 /// <item><see cref="AudioClip"/>: an MP3 file (its length is read from the frames);</item>
 /// <item><see cref="Font"/>: a TrueType or OpenType font file;</item>
 /// <item><see cref="Mesh"/>: a Wavefront OBJ file;</item>
@@ -105,7 +106,7 @@ public sealed class AssetStore
                 var (width, height) = PngHeader.ReadSize(path);
                 return new Texture { Name = name, FilePath = path, Width = width, Height = height };
             }
-            if (kind == typeof(Sprite)) return new Sprite { Texture = Load<Texture>(key), Name = name };
+            if (kind == typeof(Sprite)) return SpriteReader.Read(key, path, name, this);
             if (kind == typeof(AudioClip)) return new AudioClip { Name = name, FilePath = path, LengthSeconds = Mp3Length.ReadSeconds(path) };
             if (kind == typeof(Font)) return new Font { Name = name, FilePath = path };
             if (kind == typeof(Mesh)) return ObjMeshReader.Read(path, name);

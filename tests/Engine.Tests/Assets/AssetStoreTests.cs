@@ -83,6 +83,23 @@ public sealed class AssetStoreTests : IDisposable
     }
 
     [Fact]
+    public void ASpriteTakesItsBorderFromTheFileBesideItAndABorderThatDoesNotFitIsAnError()
+    {
+        _folder.Write("img/panel.png", TestAssetFolder.PngHeader(128, 96));
+        _folder.Write("img/panel.sprite.json", "{ \"border\": [40, 30, 20, 10] }");
+        Assert.Equal(new System.Numerics.Vector4(40, 30, 20, 10), _host.Assets.Load<Sprite>("img/panel.png").Border);
+
+        _folder.Write("img/plain.png", TestAssetFolder.PngHeader(64, 64));
+        Assert.Equal(System.Numerics.Vector4.Zero, _host.Assets.Load<Sprite>("img/plain.png").Border);
+
+        _folder.Write("img/wide.png", TestAssetFolder.PngHeader(64, 64));
+        string settings = _folder.Write("img/wide.sprite.json", "{ \"border\": [40, 0, 40, 0] }");
+        var e = Assert.Throws<AssetLoadException>(() => _host.Assets.Load<Sprite>("img/wide.png"));
+        Assert.Equal((settings, "$.border"), (e.File, e.Place));
+        Assert.Contains("does not fit the 64 x 64 image", e.Message);
+    }
+
+    [Fact]
     public void ObjMeshesAreTriangulatedWithFlatNormalsWhereNoneAreGiven()
     {
         _folder.Write("m/quad.obj", "# a unit quad\nv 0 0 0\nv 1 0 0\nv 1 1 0\nv 0 1 0\nvt 0 0\nf 1/1 2/1 3/1 4/1\n");

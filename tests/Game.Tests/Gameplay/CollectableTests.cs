@@ -82,12 +82,14 @@ public sealed class CollectableTests : IDisposable
     {
         var heart = Level.Find("Spawnpoint/heart(Clone)")!.SceneObject;
         var at = heart.Transform.Position + new Vector3(0f, 0.5f, 0f);
+        // Below five, since the HUD brings a sixth life back to five at once.
+        _game.Record.hpSphere = 3;
         BallTo(at, 2);
-        Assert.Equal(6, _game.Record.hpSphere); // the HUD brings it back to 5 when it redraws
+        Assert.Equal(4, _game.Record.hpSphere);
         BallTo(at + new Vector3(3f, 0f, 0f), 2);
         BallTo(heart.Transform.Position, 2);
 
-        Assert.Equal(7, _game.Record.hpSphere);
+        Assert.Equal(5, _game.Record.hpSphere);
         Assert.Equal(2, _hpBroadcasts);
         Assert.True(_game.Host.RunUntil(() => !heart.IsAlive, 60));
     }

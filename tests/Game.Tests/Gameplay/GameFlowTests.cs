@@ -173,9 +173,10 @@ public sealed class DebugOverlayTests : IDisposable
 
         _game.Flow._finishNode = SceneObject.FindAll<FinishGateLogic>()[0];
         _game.Flow.Win(); // a tap on the game view does nothing now: only the button can begin play
+        int current = _game.Record.curLevel; // the HUD has moved on to the next level
         Click("下一关");
         Assert.Equal(GamePlayState.Playing, _game.Rig.State);
-        Assert.Equal(1, _game.Record.curLevel); // it begins play on the current level
+        Assert.Equal(current, _game.Record.curLevel); // it begins play on the current level
 
         var level = _game.Levels.GetCurrentLevel();
         Click("重新开始");

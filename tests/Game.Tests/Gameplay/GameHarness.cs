@@ -60,8 +60,13 @@ internal sealed class GameHarness : IDisposable
     public void Open()
     {
         GameBoot.OpenBootScene(Host);
+        // Ads answer at once instead of as overlays over the game; rewarded videos pay nothing.
+        Sdk.Mode = SdkStandInMode.RefuseVideos;
         _opened = true;
     }
+
+    /// <summary>The ad SDK's desktop stand-in, once the boot scene is open.</summary>
+    public SdkStandIn Sdk => SdkStandIn.Installed ?? throw new InvalidOperationException("the boot scene is not open");
 
     /// <summary>Opens the boot scene (unless open) and runs frames until the game is ready on its level and the splash is gone.</summary>
     public void Boot()

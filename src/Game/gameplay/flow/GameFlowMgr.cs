@@ -52,9 +52,8 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
 
     public async Task InitLoad()
     {
-        // The page table (GameMain) is attached to this object once the screens exist; until then
-        // the game boots without pages.
-        _ = new SceneObject("ui_logic");
+        // Attaching the page table registers the pages and opens the main menu, top bar and HUD.
+        new SceneObject("ui_logic").AddComponent<GameMain>();
         await SoundManager.Instance.Load();
         await TemplateHolder.Instance.Load();
         await LevelLoadMgr.Instance.LoadLevel();

@@ -1,0 +1,17 @@
+using PageGen;
+
+// Usage: PageGen [output folder]; writes the screens' page templates (default assets/templates/UI).
+string folder = args.Length > 0 ? args[0] : Path.Combine("assets", "templates", "UI");
+Directory.CreateDirectory(folder);
+Node[] pages =
+[
+    MainPanelPage.Build(), SetPanelPage.Build(), GameRunningPage.Build(), DefeatPage.Build(), TopUIPage.Build(),
+    VideoCoinPage.Build(), PasslvPage.Build(), BoxPage.Build(), GiftPage.Build(), LoadingPage.Build(),
+];
+foreach (var page in pages)
+{
+    string path = Path.Combine(folder, page.Name + ".json");
+    File.WriteAllText(path, TemplateWriter.Write(page));
+    Console.WriteLine($"{path} {page.Walk().Count()} nodes");
+}
+return 0;

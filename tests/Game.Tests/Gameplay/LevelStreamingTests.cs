@@ -67,7 +67,7 @@ public sealed class LevelStreamingTests : IDisposable
         Assert.Equal(position, rebuilt.Transform.Position);
         Assert.Equal(1, rebuilt.levelId);
         Assert.Equal(position + 6f * Rotations.Forward, rebuilt.bornPosition);
-        Assert.Equal(Rotations.Forward, rebuilt.bornFace);
+        Assert.Equal(-Rotations.Forward, rebuilt.bornFace);
         Assert.False(rebuilt.Transform.Find("Dummy Start")!.SceneObject.ActiveSelf);
         Assert.False(rebuilt.Transform.Find("Dummy Finish")!.SceneObject.ActiveSelf);
         Assert.NotNull(rebuilt.Transform.Find("Spawnpoint")!.SceneObject.GetComponent<SavePoint>());

@@ -62,6 +62,8 @@ public sealed class GameLoaderTests : IDisposable
         Assert.True(unknown.IsFaulted);
         Assert.Contains("no shop row for ball id 999", unknown.Exception!.InnerException!.Message);
 
+        // A ball whose row exists but whose template is gone (from this test's copy of the assets).
+        File.Delete(Path.Combine(_assets.Root, "assets/templates/balls/Ball1002.json"));
         var missing = GameLoader.Instance.LoadBall(1002);
         _assets.Host.RunFrame();
         Assert.Contains("assets/templates/balls/Ball1002.json", missing.Exception!.InnerException!.Message);

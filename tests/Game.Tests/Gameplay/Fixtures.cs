@@ -21,8 +21,8 @@ internal static class Fixtures
     public const float TerrainNormalZ = 3f;
 
     /// <summary>
-    /// Serves the fixture pieces in place of the gate, platform, coin, heart and every ball, and of
-    /// the level templates up to <paramref name="levels"/> (a level beyond it loads from its file).
+    /// Serves the fixture pieces in place of the gate, platform, coin, launched ball and projectile,
+    /// heart and every ball, and of the level templates up to <paramref name="levels"/> (a level beyond it loads from its file).
     /// </summary>
     public static void Serve(AssetStore store, int levels = 83)
     {
@@ -31,6 +31,8 @@ internal static class Fixtures
         store.Add(F + "Game/FinishGate" + S, Gate());
         store.Add(F + "Game/LevelStartPlatform" + S, Platform());
         store.Add(F + "Game/CollectableCoin" + S, Coin());
+        store.Add(F + "Game/SpawnerBall" + S, Launched("SpawnerBall", new SphereCollider()));
+        store.Add(F + "Game/SpawnerProjectile" + S, Launched("SpawnerProjectile", new BoxCollider()));
         store.Add(F + "Game/heart" + S, Heart());
         var ball = Ball();
         for (int id = 1001; id <= 1025; id++) store.Add(F + "balls/Ball" + id + S, ball);
@@ -111,6 +113,15 @@ internal static class Fixtures
         var root = SceneObject.CreateDetached("CollectableCoin");
         Trigger(root, 0.6f);
         Child(root, "Container", Vector3.Zero);
+        return root;
+    }
+
+    /// <summary>What a launcher sends: a body with one solid collider.</summary>
+    public static SceneObject Launched(string name, Collider collider)
+    {
+        var root = SceneObject.CreateDetached(name);
+        root.AddComponent(collider.GetType());
+        root.AddComponent<RigidBody>();
         return root;
     }
 

@@ -4,6 +4,10 @@ namespace BallRoad;
 public sealed class TemplateHolder : Singleton<TemplateHolder>
 {
     public SceneObject? levelCoin;
+    /// <summary>The ball that gravity launchers fire.</summary>
+    public SceneObject? spawnGravity;
+    /// <summary>The projectile that fast launchers move along their line.</summary>
+    public SceneObject? spawnFast;
     public SceneObject? heart;
     public EmptyTrialPool photoStudio = new();
     /// <summary>Ball templates by ball id; only <see cref="GameLoader.LoadBall"/> reads and writes it.</summary>
@@ -13,6 +17,8 @@ public sealed class TemplateHolder : Singleton<TemplateHolder>
     public async Task Load()
     {
         levelCoin = await GameLoader.Instance.LoadLevelCoin();
+        spawnGravity = await GameLoader.Instance.LoadSpawnerGravity();
+        spawnFast = await GameLoader.Instance.LoadSpawnerFast();
         heart = await GameLoader.Instance.LoadHeart();
         photoStudio = new EmptyTrialPool();
     }

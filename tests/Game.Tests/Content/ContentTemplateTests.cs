@@ -1,0 +1,192 @@
+using System.Numerics;
+using ExcelParser;
+
+namespace Game.Tests.Content;
+
+/// <summary>
+/// The shipped content keeps the contract the game builds on: level markers, save points facing
+/// along the course, coins, a key and a pipe in every level; the gate's and the pick-ups' named
+/// children and triggers; a ball template for every shop row, shaped as the ball code expects.
+/// </summary>
+public sealed class ContentTemplateTests : IDisposable
+{
+    private static readonly int[] Levels = [1, 2, 3];
+    private readonly TestAssets _assets = new();
+
+    public ContentTemplateTests()
+    {
+        GameLayers.Define();
+        ComponentTypes.Register(typeof(GameLoader).Assembly);
+    }
+
+    public void Dispose() => _assets.Dispose();
+
+    private SceneObject Template(string path) =>
+        _assets.Host.Assets.Load<SceneObject>(AssetKeys.Root + AssetKeys.Templates + path + AssetKeys.TemplateSuffix);
+
+    private SceneObject Level(int level) => _assets.Host.Assets.Load<SceneObject>(GameLoader.LevelKey(level));
+
+    private static IEnumerable<Transform> Children(SceneObject root, string name) => root.Transform.Children.Where(c => c.SceneObject.Name == name);
+
+    private static IEnumerable<SceneObject> Below(SceneObject root) =>
+        root.Transform.Children.SelectMany(c => Below(c.SceneObject).Prepend(c.SceneObject));
+
+    private static void Near(Vector3 expected, Vector3 actual, string at) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{at}: expected {expected}, found {actual}");
+
+    private static bool HasTrigger(SceneObject obj) => obj.GetComponents<Collider>().Any(c => c.IsTrigger);
+
+    [Fact]
+    public void EveryLevelHasItsMarkersSavePointsCoinsKeyAndPipe()
+    {
+        foreach (int level in Levels)
+        {
+            var root = Level(level);
+            string at = $"level {level}";
+            Assert.True(Children(root, "Dummy Start").Count() == 1, at);
+            Assert.True(Children(root, "Dummy Finish").Count() == 1, at);
+            Assert.True(Children(root, "CollectableContainer").Count() >= 5, at);
+            var key = Assert.Single(Children(root, "CollectableKey"));
+            Assert.True(HasTrigger(key.Find("KeyContainer")!.SceneObject), at);
+
+            var savePoints = Children(root, "Spawnpoint").ToList();
+            Assert.True(savePoints.Count >= 2, at);
+            foreach (var save in savePoints) Assert.True(HasTrigger(save.SceneObject), at);
+
+            var pipes = Below(root).Where(o => o.Tag == "Pipe" && o.GetComponent<MeshCollider>() != null).ToList();
+            Assert.True(pipes.Count > 0, $"{at} has no pipe piece");
+            var floors = Below(root).Where(o => o.GetComponent<Collider>() is { IsTrigger: false } && o.Tag != "Pipe"
+                && o.Transform.Parent?.SceneObject.Name.StartsWith("Floor", StringComparison.Ordinal) == true).ToList();
+            Assert.NotEmpty(floors);
+            Assert.All(floors, f => Assert.Equal("Terrain Static", Layers.LayerToName(f.Layer)));
+        }
+    }
+
+    [Fact]
+    public void TheCourseLineRunsFromTheStartAlongTheSavePointsToTheFinish()
+    {
+        foreach (int level in Levels)
+        {
+            var root = Level(level);
+            var course = root.GetComponent<CourseLine>()!;
+            var points = course.points;
+            string at = $"level {level}";
+            Near(new Vector3(0, 0.5f, 3), points[0], at);
+            Near(root.Transform.Find("Dummy Finish")!.LocalPosition + new Vector3(0, 0.5f, 0), points[^1], at);
+            // The gate follows along -z: the course must arrive heading that way.
+            var last = Vector3.Normalize(points[^1] - points[^2]);
+            Assert.True(Vector3.Dot(last, -Vector3.UnitZ) > 0.99f, $"{at} ends heading {last}");
+            Assert.All(course.waits, w => Assert.InRange(w.at, 0, points.Count - 1));
+            Assert.InRange(course.speed, 2f, 6f);
+
+            // A respawn faces the save point's up axis: it must lie flat and point along the course.
+            foreach (var save in Children(root, "Spawnpoint"))
+            {
+                var up = save.Up;
+                int nearest = Enumerable.Range(0, points.Count - 1)
+                    .MinBy(i => Vector3.Distance(points[i], save.LocalPosition + new Vector3(0, 0.5f, 0)));
+                var along = Vector3.Normalize(points[nearest + 1] - points[nearest]);
+                Assert.True(MathF.Abs(up.Y) < 1e-3f && Vector3.Dot(up, along) > 0.95f, $"{at}: save point at {save.LocalPosition} faces {up}, the course runs {along}");
+            }
+        }
+    }
+
+    [Fact]
+    public void ABallRestsOnSolidGroundAtEveryCoursePointSavePointAndBornPoint()
+    {
+        foreach (int level in Levels)
+        {
+            // Placed as the level builder places the first level of a run.
+            var platform = SceneObject.Instantiate(Template("Game/LevelStartPlatform"), Vector3.Zero, Quaternion.Identity);
+            var root = SceneObject.Instantiate(Level(level), new Vector3(0, 0, -6), Quaternion.Identity);
+            var finish = root.Transform.Find("Dummy Finish")!.Position;
+            var gate = SceneObject.Instantiate(Template("Game/FinishGate"), finish - 2.5f * Vector3.UnitZ, Quaternion.Identity);
+            gate.Transform.Find("BlockCollider")!.SceneObject.SetActive(false);
+            var lift = new Vector3(0, 0.5f, 0);
+            var spots = root.GetComponent<CourseLine>()!.WorldPoints()
+                .Concat(Children(root, "Spawnpoint").Select(s => s.Position + lift))
+                .Append(Vector3.Zero + lift)
+                .Append(gate.Transform.Find("Terrain Normal")!.Position + lift)
+                .ToList();
+
+            var ball = new SceneObject("Ball");
+            ball.AddComponent<SphereCollider>().Radius = 0.5f;
+            var body = ball.AddComponent<RigidBody>();
+            body.Mass = 5f;
+            foreach (var spot in spots)
+            {
+                ball.Transform.Position = spot;
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+                _assets.Host.RunFrames(20);
+                // A third of a second of free fall would drop it more than half a unit.
+                Assert.True(body.Position.Y > spot.Y - 0.3f, $"level {level}: a ball put at {spot} fell to {body.Position}");
+            }
+            foreach (var obj in new[] { ball, platform, root, gate }) obj.DestroyImmediate();
+        }
+    }
+
+    [Fact]
+    public void TheGatePlatformAndPickUpsHaveTheNamedPartsTheGameLooksFor()
+    {
+        var gate = Template("Game/FinishGate");
+        foreach (string name in new[] { "Terrain Normal", "gate_ring", "BlockCollider", "ParticleSystem", "trigger line" })
+            Assert.NotNull(gate.Transform.Find(name));
+        Assert.True(gate.GetComponent<RigidBody>()!.IsKinematic);
+        Assert.True(HasTrigger(gate.Transform.Find("trigger line")!.SceneObject));
+        Assert.Contains(gate.Transform.Find("BlockCollider")!.SceneObject.GetComponents<Collider>(), c => !c.IsTrigger);
+        Assert.False(gate.Transform.Find("ParticleSystem")!.SceneObject.ActiveSelf);
+        // The next level's ball is born on "Terrain Normal": it must be the top of a floor.
+        Assert.Equal(0f, gate.Transform.Find("Terrain Normal")!.LocalPosition.Y);
+
+        Assert.NotNull(Template("Game/LevelStartPlatform").GetComponentInChildren<Collider>());
+
+        var coin = Template("Game/CollectableCoin");
+        Assert.NotNull(coin.Transform.Find("Container"));
+        Assert.True(HasTrigger(coin));
+        Assert.Null(coin.GetComponentInChildren<RigidBody>(includeInactive: true));
+        Assert.True(HasTrigger(Template("Game/heart")));
+        Assert.Null(Template("Pieces/CollectableKey").GetComponentInChildren<RigidBody>(includeInactive: true));
+
+        var save = Template("Pieces/Spawnpoint");
+        Assert.Null(save.GetComponentInChildren<RigidBody>(includeInactive: true));
+        Assert.False(save.Transform.Find("RayOn")!.SceneObject.ActiveSelf);
+        Assert.False(save.Transform.Find("Sparkles On")!.SceneObject.ActiveSelf);
+        Assert.True(save.Transform.Find("Sparkles Off")!.SceneObject.ActiveSelf);
+
+        var launched = Template("Game/SpawnerBall");
+        Assert.False(launched.GetComponent<RigidBody>()!.IsKinematic);
+        Assert.NotEqual("Player", launched.Tag);
+        Assert.NotNull(Template("Game/SpawnerProjectile").GetComponent<RigidBody>());
+    }
+
+    [Fact]
+    public void EveryShopBallHasATemplateShapedAsTheBallCodeExpects()
+    {
+        var looks = new HashSet<Material>();
+        foreach (var row in ShopMgr.instance.idDataDic.Values.Cast<ShopBean>())
+        {
+            var ball = Template("balls/" + row.Path);
+            string at = $"ball {row.Id} ({row.Path})";
+            Assert.True(ball.Tag == "Player", at);
+            Assert.NotNull(ball.GetComponent<RigidBody>());
+            Assert.NotNull(ball.GetComponent<Ball>());
+            Assert.Equal(0.5f, ball.GetComponent<SphereCollider>()!.Radius);
+            var holder = ball.Transform.GetChild(0);
+            Assert.NotNull(holder.SceneObject.GetComponent<BallRotationFix>());
+            var model = holder.GetChild(0);
+            var renderer = model.SceneObject.GetComponentInChildren<MeshRenderer>();
+            Assert.True(renderer?.Material != null, $"{at} has no visible model");
+            looks.Add(renderer!.Material!);
+        }
+        Assert.Equal(ShopMgr.instance.idDataDic.Count, looks.Count);
+    }
+
+    [Fact]
+    public void TheSkyIsAPanoramaPicture()
+    {
+        var sky = _assets.Host.Assets.Load<Material>(AssetKeys.Material("Game/Skybox_City_White"));
+        Assert.Equal(ShaderKind.Skybox, sky.Shader);
+        Assert.Equal((4096, 2048), (sky.MainTexture!.Width, sky.MainTexture.Height));
+    }
+}

@@ -1,0 +1,27 @@
+namespace ContentGen;
+
+/// <summary>Reads the ball template names (the `Path` column) from the shop table.</summary>
+internal static class ShopTable
+{
+    /// <summary>Template name by ball id. The table's rows follow the header row that begins with "Id".</summary>
+    public static Dictionary<int, string> ReadPaths(string file)
+    {
+        if (!File.Exists(file)) throw new FileNotFoundException($"the shop table is missing: {file}");
+        var lines = File.ReadAllLines(file);
+        int header = Array.FindIndex(lines, l => l.Split('\t')[0] == "Id");
+        if (header < 0) throw new InvalidDataException($"{file}: no header row beginning with \"Id\"");
+        var columns = lines[header].Split('\t');
+        int id = 0, path = Array.IndexOf(columns, "Path");
+        if (path < 0) throw new InvalidDataException($"{file}: no \"Path\" column");
+        var paths = new Dictionary<int, string>();
+        for (int i = header + 1; i < lines.Length; i++)
+        {
+            if (lines[i].Trim().Length == 0) continue;
+            var cells = lines[i].Split('\t');
+            if (cells.Length <= path || !int.TryParse(cells[id], out int ballId))
+                throw new InvalidDataException($"{file}: line {i + 1} is not a ball row");
+            paths[ballId] = cells[path];
+        }
+        return paths;
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Engine;
+
+namespace ContentGen;
+
+/// <summary>
+/// Composes a level template from pieces laid end to end along a course line. The level's root is
+/// where the game places it; the course starts at (0, 0, 3) below it, right where the start
+/// platform (or the previous gate's floor) ends, and must end heading along -z, where the gate
+/// follows. Besides the pieces the level gets its markers ("Dummy Start", "Dummy Finish"), save
+/// points, coin containers, the key, and a `CourseLine` with the line and waits for the playtest.
+/// </summary>
+internal sealed class CourseBuilder
+{
+    /// <summary>Where the course begins in the level's space: the end of the 6 long floor the ball is born on.</summary>
+    public static readonly Vector3 Start = new(0, 0, 3);
+
+    private const float BallRadius = 0.5f;
+
+    private readonly ContentSet _content;
+    private readonly string _name;
+    private readonly List<Node> _pieces = new();
+    private readonly List<Node> _savePoints = new();
+    private readonly List<Node> _items = new();
+    private readonly List<Vector3> _line = new() { Start };
+    private readonly List<(int At, float Seconds)> _waits = new();
+    private Vector3 _position = Start;
+    private float _yaw;
+    private float _width = 4f;
+    private int _colour;
+
+    public CourseBuilder(ContentSet content, string name, int firstColour = 0)
+    {
+        _content = content;
+        _name = name;
+        _colour = firstColour;
+    }
+
+    /// <summary>Course distance from the start to the end of the last piece.</summary>
+    public float Here => DistanceAt(_line.Count - 1);
+
+    public CourseBuilder Straight(float length, float width, FloorPieces.Rails rails = FloorPieces.Rails.None) =>
+        Add(FloorPieces.Straight(_content, "Floor Straight", length, width, _colour++, rails));
+
+    public CourseBuilder Ramp(float length, float rise, float width) =>
+        Add(FloorPieces.Ramp(_content, rise >= 0 ? "Floor Ramp Up" : "Floor Ramp Down", length, rise, width, _colour++));
+
+    public CourseBuilder Turn(bool toRight, float radius, float width, float degrees = 90f) =>
+        Add(FloorPieces.Turn(_content, toRight ? "Floor Turn Right" : "Floor Turn Left", radius, width, toRight, _colour++, degrees));
+
+    public CourseBuilder Corner(bool toRight, float width) =>
+        Add(FloorPieces.Corner(_content, toRight ? "Floor Corner Right" : "Floor Corner Left", width, toRight, _colour++));
+
+    public CourseBuilder Hole(float length, float width, float holeLength, float holeWidth, bool laneOnRight) =>
+        Add(FloorPieces.Hole(_content, "Floor Hole", length, width, holeLength, holeWidth, _colour++, laneOnRight));
+
+    public CourseBuilder Stones(int count, float tileLength, float gap, float drop, float width)
+    {
+        var piece = FloorPieces.Stones(_content, "Floor Stones", count, tileLength, gap, drop, width, _colour);
+        _colour += count;
+        return Add(piece);
+    }
+
+    public CourseBuilder Tube(float length, float rise = 0f) => Add(PipePieces.Tube(_content, rise == 0 ? "Pipe Tube" : "Pipe Tube Slope", length, rise));
+
+    public CourseBuilder HalfPipe(float length) => Add(PipePieces.HalfPipe(_content, "Pipe Half", length));
+
+    /// <summary>A careful player stops here (the end of the last piece) for a moment.</summary>
+    public CourseBuilder Wait(float seconds)
+    {
+        _waits.Add((_line.Count - 1, seconds));
+        return this;
+    }
+
+    /// <summary>A save point where the next piece starts, its up axis along the course.</summary>
+    public CourseBuilder SavePoint()
+    {
+        var node = SavePointPiece.Build(_content, _width);
+        node.Position = _position;
+        node.Rotation = Rotations.Euler(-90, _yaw, 0);
+        _savePoints.Add(node);
+        return this;
+    }
+
+    /// <summary>Coin containers spread evenly between two course distances, <paramref name="across"/> to the right of the line.</summary>
+    public CourseBuilder Coins(float from, float to, int count, float across = 0f)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float at = count == 1 ? (from + to) / 2 : from + (to - from) * i / (count - 1);
+            _items.Add(new Node("CollectableContainer").At(PointAt(at, across)));
+        }
+        return this;
+    }
+
+    /// <summary>Coins that swing from side to side: steering practice.</summary>
+    public CourseBuilder CoinWave(float from, float to, int count, float swing)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float at = from + (to - from) * i / Math.Max(1, count - 1);
+            _items.Add(new Node("CollectableContainer").At(PointAt(at, swing * MathF.Sin(MathF.PI * i / 2))));
+        }
+        return this;
+    }
+
+    public CourseBuilder Key(float at, float across = 0f)
+    {
+        var key = Collectables.KeyPiece(_content);
+        key.Position = PointAt(at, across);
+        key.Rotation = Rotations.Euler(0, _yaw, 0);
+        _items.Add(key);
+        return this;
+    }
+
+    /// <summary>The level's root, with the markers, the pieces, the save points in course order and the course line.</summary>
+    public Node Finish(float speed)
+    {
+        if (MathF.Abs(Rotations.Wrap360(_yaw)) > 0.01f && MathF.Abs(Rotations.Wrap360(_yaw) - 360f) > 0.01f)
+            throw new InvalidOperationException($"{_name}: the course must end heading along -z for the gate, not at yaw {_yaw}");
+        var root = new Node(_name);
+        root.Add(new Node("Dummy Start").At(Start));
+        root.Children.AddRange(_pieces);
+        root.Children.AddRange(_savePoints);
+        root.Children.AddRange(_items);
+        root.Add(new Node("Dummy Finish").At(_position));
+        var waits = _waits.Select(w => new JsonObject { { "at", w.At }, { "seconds", w.Seconds } }).ToList();
+        root.With(Parts.Component("CourseLine", new JsonObject
+        {
+            { "points", _line.Select(p => p + new Vector3(0, BallRadius, 0)).ToList() },
+            { "waits", waits },
+            { "speed", speed },
+        }));
+        return root;
+    }
+
+    private CourseBuilder Add(Piece piece)
+    {
+        var turn = Rotations.Euler(0, _yaw, 0);
+        piece.Node.Position = _position;
+        piece.Node.Rotation = turn;
+        _pieces.Add(piece.Node);
+        foreach (var p in piece.Line.Skip(1)) _line.Add(_position + Vector3.Transform(p, turn));
+        _position += Vector3.Transform(piece.End, turn);
+        _yaw += piece.Turn;
+        _width = piece.Width;
+        return this;
+    }
+
+    private float DistanceAt(int index)
+    {
+        float d = 0;
+        for (int i = 1; i <= index; i++) d += Vector3.Distance(_line[i - 1], _line[i]);
+        return d;
+    }
+
+    // The floor point at a course distance, moved across to the player's right (who looks along the course).
+    private Vector3 PointAt(float distance, float across)
+    {
+        float walked = 0;
+        for (int i = 1; i < _line.Count; i++)
+        {
+            float span = Vector3.Distance(_line[i - 1], _line[i]);
+            if (walked + span >= distance || i == _line.Count - 1)
+            {
+                float t = span > 0 ? Math.Clamp((distance - walked) / span, 0, 1) : 0;
+                var p = Vector3.Lerp(_line[i - 1], _line[i], t);
+                var d = Vector3.Normalize(_line[i] - _line[i - 1]);
+                var right = Vector3.Normalize(new Vector3(d.Z, 0, -d.X));
+                return p + right * across;
+            }
+            walked += span;
+        }
+        return _line[^1];
+    }
+}

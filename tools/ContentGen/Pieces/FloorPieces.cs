@@ -1,0 +1,163 @@
+using System.Numerics;
+
+namespace ContentGen;
+
+/// <summary>
+/// Floor pieces, all on the floor layer, 0.5 thick: a coloured slab with white edge strips, and low
+/// white rails where the course bends. Straight pieces are boxes; ramps and turns are swept meshes
+/// that collide as themselves, so they join their neighbours without a step.
+/// </summary>
+internal static class FloorPieces
+{
+    public const float EdgeStrip = 0.16f;
+    public const float RailHeight = 0.4f;
+    public const float RailThickness = 0.2f;
+
+    /// <summary>Which sides of a straight get a rail.</summary>
+    [Flags]
+    public enum Rails { None = 0, Left = 1, Right = 2, Both = 3 }
+
+    public static Piece Straight(ContentSet content, string name, float length, float width, int colour, Rails rails = Rails.None)
+    {
+        var floor = Palette.Floor(colour);
+        var node = new Node(name).Add(
+            Parts.FloorBlock("Slab", new Vector3(0, 0, -length / 2), width, length, content.Material(floor)));
+        AddStraightEdges(content, node, length, width);
+        // The player's left, looking along -z, is +x.
+        foreach (var (side, flag, label) in new[] { (1f, Rails.Left, "Rail Left"), (-1f, Rails.Right, "Rail Right") })
+        {
+            if (!rails.HasFlag(flag)) continue;
+            float x = side * (width / 2 - RailThickness / 2);
+            node.Add(RailBlock(content, label, x, length), RailPost(content, new Vector3(x, 0, 0)), RailPost(content, new Vector3(x, 0, -length)));
+        }
+        return new Piece(node, [Vector3.Zero, new Vector3(0, 0, -length)], new Vector3(0, 0, -length), 0, width);
+    }
+
+    /// <summary>A ramp that leaves and arrives level; a negative <paramref name="rise"/> goes down.</summary>
+    public static Piece Ramp(ContentSet content, string name, float length, float rise, float width, int colour)
+    {
+        var line = Paths.Ramp(length, rise);
+        string tag = $"{Num(length)}x{Num(rise)}x{Num(width)}";
+        var node = new Node(name);
+        AddSweptFloor(content, node, "Ramp " + tag, Shapes.CourseFrames(line, -Vector3.UnitZ), width, colour, rails: false);
+        return new Piece(node, Sample(line, 5), line[^1], 0, width);
+    }
+
+    /// <summary>A level turn of <paramref name="degrees"/> (90: a quarter) with rails on both sides.</summary>
+    public static Piece Turn(ContentSet content, string name, float radius, float width, bool toRight, int colour, float degrees = 90f)
+    {
+        var line = Paths.Turn(radius, degrees, toRight, segments: Math.Max(8, (int)(degrees / 6)));
+        string tag = $"{Num(radius)}x{Num(width)}x{Num(degrees)}{(toRight ? "R" : "L")}";
+        var node = new Node(name);
+        var heading = Vector3.Transform(-Vector3.UnitZ, Engine.Rotations.Euler(0, toRight ? degrees : -degrees, 0));
+        AddSweptFloor(content, node, "Turn " + tag, Shapes.CourseFrames(line, heading), width, colour, rails: true);
+        return new Piece(node, Sample(line, 7), line[^1], toRight ? degrees : -degrees, width);
+    }
+
+    /// <summary>A square corner tile: the course meets its middle and leaves sideways; rails on the two outer sides.</summary>
+    public static Piece Corner(ContentSet content, string name, float width, bool toRight, int colour)
+    {
+        float half = width / 2, side = toRight ? -1f : 1f;
+        var node = new Node(name).Add(
+            Parts.FloorBlock("Slab", new Vector3(0, 0, -half), width, width, content.Material(Palette.Floor(colour))));
+        AddStraightEdges(content, node, width, width);
+        string rail = content.Material(Palette.Rail);
+        // The far side, and the side it does not turn to.
+        node.Add(Parts.Block("Rail Far", new Vector3(0, RailHeight / 2 - 0.05f, -width + RailThickness / 2), new Vector3(width, RailHeight + 0.1f, RailThickness), rail).OnLayer(Parts.FloorLayer));
+        node.Add(Parts.Block("Rail Side", new Vector3(-side * (half - RailThickness / 2), RailHeight / 2 - 0.05f, -half), new Vector3(RailThickness, RailHeight + 0.1f, width), rail).OnLayer(Parts.FloorLayer));
+        var end = new Vector3(side * half, 0, -half);
+        return new Piece(node, [Vector3.Zero, new Vector3(0, 0, -half), end], end, toRight ? 90f : -90f, width);
+    }
+
+    /// <summary>
+    /// A floor with a hole in its middle: two lanes pass it. The course takes the lane on
+    /// <paramref name="laneOnRight"/>'s side.
+    /// </summary>
+    public static Piece Hole(ContentSet content, string name, float length, float width, float holeLength, float holeWidth, int colour, bool laneOnRight)
+    {
+        string material = content.Material(Palette.Floor(colour));
+        float before = (length - holeLength) / 2, lane = (width - holeWidth) / 2;
+        var node = new Node(name).Add(
+            Parts.FloorBlock("Slab Before", new Vector3(0, 0, -before / 2), width, before, material),
+            Parts.FloorBlock("Lane Left", new Vector3(width / 2 - lane / 2, 0, -before - holeLength / 2), lane, holeLength, material),
+            Parts.FloorBlock("Lane Right", new Vector3(-(width / 2 - lane / 2), 0, -before - holeLength / 2), lane, holeLength, material),
+            Parts.FloorBlock("Slab After", new Vector3(0, 0, -length + before / 2), width, before, material));
+        AddStraightEdges(content, node, length, width);
+        float laneX = (laneOnRight ? -1 : 1) * (width / 2 - lane / 2);
+        var line = new List<Vector3>
+        {
+            Vector3.Zero,
+            new(laneX * 0.6f, 0, -before + 0.4f),
+            new(laneX, 0, -before - 0.6f),
+            new(laneX, 0, -before - holeLength + 0.6f),
+            new(laneX * 0.6f, 0, -before - holeLength - 0.4f),
+            new(0, 0, -length),
+        };
+        return new Piece(node, line, new Vector3(0, 0, -length), 0, width);
+    }
+
+    /// <summary>Stepping stones: tiles with small gaps (narrower than the ball), each <paramref name="drop"/> lower than the last.</summary>
+    public static Piece Stones(ContentSet content, string name, int count, float tileLength, float gap, float drop, float width, int colour)
+    {
+        var node = new Node(name);
+        var line = new List<Vector3> { Vector3.Zero };
+        float z = 0, y = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var tile = Parts.FloorBlock($"Stone {i + 1}", new Vector3(0, y, z - tileLength / 2), width, tileLength, content.Material(Palette.Floor(colour + i)));
+            node.Add(tile);
+            z -= tileLength;
+            line.Add(new Vector3(0, y, z));
+            if (i + 1 < count)
+            {
+                z -= gap;
+                y -= drop;
+                line.Add(new Vector3(0, y, z));
+            }
+        }
+        return new Piece(node, line, new Vector3(0, y, z), 0, width);
+    }
+
+    private static void AddStraightEdges(ContentSet content, Node node, float length, float width)
+    {
+        string white = content.Material(Palette.FloorTop);
+        foreach (float side in new[] { 1f, -1f })
+            node.Add(Parts.Block(side > 0 ? "Edge Left" : "Edge Right",
+                new Vector3(side * (width / 2 - EdgeStrip / 2), -0.02f, -length / 2), new Vector3(EdgeStrip, 0.05f, length), white, solid: false));
+    }
+
+    private static void AddSweptFloor(ContentSet content, Node node, string meshName, List<PathFrame> line, float width, int colour, bool rails)
+    {
+        string slab = content.Mesh(meshName, () => Shapes.Slab(line, width));
+        node.Add(Parts.SolidMesh("Slab", slab, content.Material(Palette.Floor(colour))).OnLayer(Parts.FloorLayer));
+        string edges = content.Mesh(meshName + " Edges", () =>
+            Shapes.Rail(line, width / 2 - EdgeStrip / 2, EdgeStrip, 0.005f).Append(Shapes.Rail(line, -(width / 2 - EdgeStrip / 2), EdgeStrip, 0.005f)));
+        node.Add(new Node("Edges").With(Parts.Renderer(edges, content.Material(Palette.FloorTop))));
+        if (!rails) return;
+        string railMesh = content.Mesh(meshName + " Rails", () =>
+            Shapes.Rail(line, width / 2 - RailThickness / 2, RailThickness, RailHeight).Append(Shapes.Rail(line, -(width / 2 - RailThickness / 2), RailThickness, RailHeight)));
+        node.Add(Parts.SolidMesh("Rails", railMesh, content.Material(Palette.Rail)).OnLayer(Parts.FloorLayer));
+        foreach (float across in new[] { width / 2 - RailThickness / 2, -(width / 2 - RailThickness / 2) })
+            foreach (var end in new[] { line[0], line[^1] })
+                node.Add(RailPost(content, end.Place(new Vector2(across, 0))));
+    }
+
+    // A round post that finishes the end of a rail.
+    private static Node RailPost(ContentSet content, Vector3 foot) =>
+        Parts.Shape("Rail Post", "Cylinder", foot + new Vector3(0, (RailHeight + 0.08f) / 2 - 0.05f, 0),
+            new Vector3(RailThickness * 1.3f, RailHeight + 0.08f, RailThickness * 1.3f), content.Material(Palette.Rail));
+
+    private static Node RailBlock(ContentSet content, string name, float x, float length) =>
+        Parts.Block(name, new Vector3(x, RailHeight / 2 - 0.05f, -length / 2), new Vector3(RailThickness, RailHeight + 0.1f, length), content.Material(Palette.Rail))
+            .OnLayer(Parts.FloorLayer);
+
+    // Every few points of a fine line: enough for the course, fewer for the autopilot to walk.
+    private static List<Vector3> Sample(List<Vector3> line, int count)
+    {
+        var points = new List<Vector3>();
+        for (int i = 0; i < count; i++) points.Add(line[(int)MathF.Round(i * (line.Count - 1) / (float)(count - 1))]);
+        return points;
+    }
+
+    internal static string Num(float f) => f.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace ContentGen;
+
+/// <summary>
+/// A course piece in its own space: it starts at the origin on the top of the floor and heads along
+/// -z. <see cref="Line"/> is its centre line on the floor (where a careful player rolls),
+/// <see cref="End"/> the floor point where the next piece starts, <see cref="Turn"/> the change of
+/// heading in degrees about up (+90: a right turn, toward -x) and <see cref="Width"/> the width of
+/// its floor, for placing things on it.
+/// </summary>
+internal sealed record Piece(Node Node, IReadOnlyList<Vector3> Line, Vector3 End, float Turn, float Width);

@@ -31,7 +31,9 @@ public sealed class ScreenPilot
     public bool BeforeFrame()
     {
         var ui = UIManager.instance;
-        bool busy = ui.isOpen(UIName.BoxPanel) || ui.isOpen(UIName.PasslvPanel) || ui.isOpen(UIName.GiftPanel) || ui.isOpen(UIName.VideoCoin);
+        bool passing = ui.isOpen(UIName.BoxPanel) || ui.isOpen(UIName.PasslvPanel) || ui.isOpen(UIName.GiftPanel);
+        // A new pass sequence: the menu that follows it is a new visit.
+        if (passing) _freeCoinsTaken = false;
         // After a tap, give its screen time to answer before anything else is tapped.
         if (_wait > 0)
         {
@@ -43,8 +45,7 @@ public sealed class ScreenPilot
         else if (ui.isOpen(UIName.GiftPanel)) Gift(Page<GiftPanel>(UIName.GiftPanel));
         else if (ui.isOpen(UIName.VideoCoin)) Tap(Page<VideoCoin>(UIName.VideoCoin).addCoinBtn2);
         else if (ui.isOpen(UIName.MainPanel)) return Menu();
-        else _freeCoinsTaken = false;
-        return busy;
+        return passing || ui.isOpen(UIName.VideoCoin);
     }
 
     private void Passed(PasslvPanel page)

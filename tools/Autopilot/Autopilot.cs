@@ -7,8 +7,9 @@ namespace Playtest;
 /// <summary>
 /// Plays the game the way a player would, through pointer input only: it taps the game view to
 /// begin, and while playing drags the pointer so that the steering force brings the ball along the
-/// level's course line, stopping where the course asks a careful player to wait. It only reads the
-/// game (ball, camera rig, level), and never moves the ball or writes the record.
+/// level's course line, stopping where the course asks a careful player to wait; between levels it
+/// works the screens of the pass sequence. It only reads the game (ball, camera rig, level,
+/// pages), and never moves the ball or writes the record.
 /// Call <see cref="BeforeFrame"/> before every frame of the host.
 /// </summary>
 public sealed class Autopilot
@@ -32,10 +33,14 @@ public sealed class Autopilot
     private bool _relocate = true;
     private int _framesSinceTap = FramesBetweenTaps;
 
-    public Autopilot(ScriptedInput input, float frameSeconds)
+    private readonly ScreenPilot _screens;
+
+    /// <param name="videos">Also take the rewarded videos of the screens (see <see cref="ScreenPilot"/>).</param>
+    public Autopilot(ScriptedInput input, float frameSeconds, bool videos = false)
     {
         _input = input;
         _frameSeconds = frameSeconds;
+        _screens = new ScreenPilot(input, videos);
     }
 
     /// <summary>The course being followed, once play has begun on a level.</summary>
@@ -49,6 +54,11 @@ public sealed class Autopilot
         {
             LetGo();
             return;
+        }
+        if (rig.State != GamePlayState.Playing)
+        {
+            LetGo();
+            if (_screens.BeforeFrame()) return;
         }
         switch (rig.State)
         {

@@ -2,16 +2,19 @@ using System.Globalization;
 
 namespace Playtest;
 
-/// <summary>The command line: a command, then options that take a value.</summary>
+/// <summary>The command line: a command, then options that take a value and flags that stand alone.</summary>
 public sealed class Options
 {
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _flags = new(StringComparer.Ordinal);
 
     private Options(string command) => Command = command;
 
     public string Command { get; }
 
-    public static Options Parse(string[] args, IReadOnlyCollection<string> known)
+    /// <param name="known">Options that take a value.</param>
+    /// <param name="flags">Options that stand alone.</param>
+    public static Options Parse(string[] args, IReadOnlyCollection<string> known, IReadOnlyCollection<string>? flags = null)
     {
         if (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal))
             throw new UsageException("a command is needed: boot, play or bench");
@@ -19,6 +22,11 @@ public sealed class Options
         for (int i = 1; i < args.Length; i++)
         {
             string name = args[i];
+            if (flags?.Contains(name) == true)
+            {
+                options._flags.Add(name);
+                continue;
+            }
             if (!known.Contains(name)) throw new UsageException($"unknown option '{name}'");
             if (i + 1 >= args.Length) throw new UsageException($"option '{name}' needs a value");
             options._values[name] = args[++i];
@@ -27,6 +35,8 @@ public sealed class Options
     }
 
     public string? Text(string name) => _values.GetValueOrDefault(name);
+
+    public bool Flag(string name) => _flags.Contains(name);
 
     public int Int(string name, int fallback)
     {

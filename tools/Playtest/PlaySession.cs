@@ -36,7 +36,10 @@ public sealed class PlaySession : IDisposable
         Input = new ScriptedInput();
         Host.InputSource = Input;
         GameBoot.OpenBootScene(Host);
-        Pilot = new Autopilot(Input, FrameSeconds);
+        // No overlays: plain ads end at once, and rewarded videos pay at once only when videos are taken.
+        bool videos = options.Flag("--videos");
+        SdkStandIn.Installed!.Mode = videos ? SdkStandInMode.RewardAtOnce : SdkStandInMode.RefuseVideos;
+        Pilot = new Autopilot(Input, FrameSeconds, videos);
     }
 
     public Host Host { get; }

@@ -6,6 +6,7 @@ using Playtest;
 using Snapshot;
 
 // Opens the real window on the current display, runs a scene for some frames and saves the window as a PNG.
+const float PilotFrameSeconds = 1f / 60f;
 SnapshotOptions options;
 try
 {
@@ -40,7 +41,15 @@ Autopilot? pilot = null;
 if (game)
 {
     GameBoot.OpenBootScene(host);
-    if (options.PlaySeconds > 0) pilot = PlayFirst(host, options.PlaySeconds);
+    if (options.Until is { } page)
+    {
+        if (!PlayUntil(host, page, options.PlaySeconds > 0 ? options.PlaySeconds : 600f))
+        {
+            Console.Error.WriteLine($"Snapshot: {page} did not show");
+            return 1;
+        }
+    }
+    else if (options.PlaySeconds > 0) pilot = PlayFirst(host, options.PlaySeconds);
 }
 else TestScene.Build(host, font);
 
@@ -64,20 +73,44 @@ return 0;
 // autopilot goes on steering through the frames drawn for the picture.
 static Autopilot PlayFirst(Host host, float seconds)
 {
-    const float frameSeconds = 1f / 60f;
-    var input = new ScriptedInput();
-    host.InputSource = input;
-    var pilot = new Autopilot(input, frameSeconds);
+    var pilot = StartPilot(host);
     var renderer = host.Renderer;
     host.Renderer = null;
     host.RunUntil(() => GameFlowMgr.Instance._cameraCtrl?.State == GamePlayState.Ready, 600);
-    for (double played = 0; played < seconds; played += frameSeconds)
+    for (double played = 0; played < seconds; played += PilotFrameSeconds)
     {
         pilot.BeforeFrame();
-        host.RunFrame(frameSeconds);
+        host.RunFrame(PilotFrameSeconds);
     }
     host.Renderer = renderer;
     return pilot;
+}
+
+// Boots and plays as above until the page shows with the splash gone; the picture's frames then
+// get no input, so the page stays.
+static bool PlayUntil(Host host, UIName page, float maxSeconds)
+{
+    var pilot = StartPilot(host);
+    var renderer = host.Renderer;
+    host.Renderer = null;
+    bool Showing() => UIManager.instance.isOpen(page) && GameFlowMgr.Instance._cameraCtrl is { splashScreen: not { isShowing: true } };
+    for (double played = 0; played < maxSeconds && !Showing(); played += PilotFrameSeconds)
+    {
+        pilot.BeforeFrame();
+        host.RunFrame(PilotFrameSeconds);
+    }
+    host.Renderer = renderer;
+    host.InputSource = new ScriptedInput();
+    return Showing();
+}
+
+// The autopilot's input; ads answer at once, as in the playtest, so that no ad covers the game.
+static Autopilot StartPilot(Host host)
+{
+    var input = new ScriptedInput();
+    host.InputSource = input;
+    SdkStandIn.Installed!.Mode = SdkStandInMode.RefuseVideos;
+    return new Autopilot(input, PilotFrameSeconds);
 }
 
 // Reads the back buffer before it is shown, so the picture is the frame just drawn.

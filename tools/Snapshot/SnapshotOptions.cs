@@ -1,11 +1,14 @@
+using BallRoad;
+
 namespace Snapshot;
 
 /// <summary>The command line of the screenshot tool.</summary>
-internal sealed record SnapshotOptions(string? Out, string Scene, int Frames, string? DataDir, string? CheckNotBlank, float PlaySeconds)
+internal sealed record SnapshotOptions(string? Out, string Scene, int Frames, string? DataDir, string? CheckNotBlank, float PlaySeconds, UIName? Until)
 {
     public const string Usage =
-        "usage: Snapshot --out FILE.png [--scene test|game] [--frames N] [--data-dir DIR] [--play-seconds S]\n" +
-        "       Snapshot --check-not-blank FILE.png";
+        "usage: Snapshot --out FILE.png [--scene test|game] [--frames N] [--data-dir DIR] [--play-seconds S] [--until PAGE]\n" +
+        "       Snapshot --check-not-blank FILE.png\n" +
+        "       --until PAGE: play until that page (a page key such as PasslvPanel) shows, then draw it without further input";
 
     public static SnapshotOptions Parse(string[] args)
     {
@@ -13,6 +16,7 @@ internal sealed record SnapshotOptions(string? Out, string Scene, int Frames, st
         string scene = "test";
         int frames = 60;
         float playSeconds = 0f;
+        UIName? until = null;
         for (int i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -32,12 +36,17 @@ internal sealed record SnapshotOptions(string? Out, string Scene, int Frames, st
                         || playSeconds < 0 || !float.IsFinite(playSeconds))
                         throw new ArgumentException($"--play-seconds wants a number of 0 or more, not '{seconds}'");
                     break;
+                case "--until":
+                    string page = Value();
+                    until = Enum.TryParse<UIName>(page, ignoreCase: false, out var key) && Enum.IsDefined(key) && !char.IsDigit(page[0])
+                        ? key : throw new ArgumentException($"--until wants a page key ({string.Join(", ", Enum.GetNames<UIName>())}), not '{page}'");
+                    break;
                 default: throw new ArgumentException($"unknown argument '{args[i]}'");
             }
         }
         if (check == null && output == null) throw new ArgumentException("--out FILE.png is required");
         if (scene is not ("test" or "game")) throw new ArgumentException($"--scene is 'test' or 'game', not '{scene}'");
-        if (playSeconds > 0 && scene != "game") throw new ArgumentException("--play-seconds plays the game: it needs --scene game");
-        return new SnapshotOptions(output, scene, frames, dataDir, check, playSeconds);
+        if ((playSeconds > 0 || until != null) && scene != "game") throw new ArgumentException("--play-seconds and --until play the game: they need --scene game");
+        return new SnapshotOptions(output, scene, frames, dataDir, check, playSeconds, until);
     }
 }

@@ -16,7 +16,8 @@ public static class MainPanelPage
         schedule.Add(Ui.Label("Text", "Lv.1", 64).At(Anchor.Center, 0, 100, 600, 90));
         schedule.Add(Ui.Image("chest", "chest").At(Anchor.Center, 300, -40, 170, 170));
 
-        root.With(Ui.ShadowedLabel("tip", "点击屏幕开始游戏", 64, Anchor.Center, 0, -220, 1000, 100));
+        // Below the waiting ball, above the buttons.
+        root.With(Ui.ShadowedLabel("tip", "点击屏幕开始游戏", 64, Anchor.Center, 0, -540, 1000, 100));
 
         var set = root.Add(Ui.Button("set", "blue").At(Anchor.BottomLeft, 160, 190, 220, 220));
         set.Add(Ui.Image("icon", "gear").At(Anchor.Center, 0, 22, 130, 130));

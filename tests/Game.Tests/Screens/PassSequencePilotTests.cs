@@ -1,0 +1,82 @@
+using BallRoad;
+using Game.Tests.Gameplay;
+using Playtest;
+
+namespace Game.Tests.Screens;
+
+/// <summary>The playtest's autopilot crosses the screens of the pass sequence by tapping them, on the fixture levels.</summary>
+public sealed class PassSequencePilotTests
+{
+    /// <summary>Flies the autopilot until <paramref name="passes"/> levels are passed and play has begun again.</summary>
+    private static void Fly(ScreenGame game, bool videos, int passes)
+    {
+        // As the playtest sets it: the stand-in pays every video at once when videos are taken.
+        game.Sdk.Mode = videos ? SdkStandInMode.RewardAtOnce : SdkStandInMode.RefuseVideos;
+        var pilot = new Autopilot(game.Input, GameHarness.FrameSeconds, videos);
+        int passed = 0;
+        CallBack onPass = () => passed++;
+        EventCenter.AddListener(UIEvent.LevelPassed, onPass);
+        for (int frame = 0; frame < 60 * 60 * passes; frame++)
+        {
+            if (passed == passes && game.Game.Rig.State == GamePlayState.Playing) return;
+            pilot.BeforeFrame();
+            game.Host.RunFrame();
+        }
+        Assert.Fail($"{passed} of {passes} levels passed; open: {string.Join(", ", Enum.GetValues<UIName>().Where(game.IsOpen))}");
+    }
+
+    private static int Opened(ScreenGame game, UIName page) => game.Infos("Open Page: " + page).Count;
+
+    private static int VideosAsked(ScreenGame game) => game.Sdk.Requests.Count(r => r == "ShowRewardVideoAd()");
+
+    [Fact]
+    public void WithoutVideosItTakesTheCoinsAndGoesOnAndNeverAsksForAVideo()
+    {
+        using var game = new ScreenGame();
+        Fly(game, videos: false, passes: 2);
+        Assert.Equal(3, game.Data.curLevel);
+        Assert.Equal(2, Opened(game, UIName.PasslvPanel));
+        Assert.Equal(2, Opened(game, UIName.GiftPanel));
+        Assert.Equal(0, VideosAsked(game));
+        Assert.Equal(40, game.Data.giftValue);
+        Assert.False(game.IsOpen(UIName.MainPanel));
+    }
+
+    [Fact]
+    public void AfterTheFourthLevelItOpensBoxesWhileItHasKeysThenGoesOn()
+    {
+        using var game = new ScreenGame(r => (r.curLevel, r.key) = (4, 2));
+        int keysOnArrival = -1;
+        CallBack<bool> onBoxes = hide => keysOnArrival = hide ? keysOnArrival : game.Data.key;
+        EventCenter.AddListener(UIEvent.HideTopKeyImage, onBoxes);
+        Fly(game, videos: false, passes: 1);
+        Assert.Equal(1, Opened(game, UIName.BoxPanel));
+        var boxes = game.Page<BoxPanel>(UIName.BoxPanel);
+        Assert.InRange(keysOnArrival, 2, 3); // the level's key may have been picked up
+        Assert.Equal(keysOnArrival, boxes.boxs.Count(b => b.IsOpen));
+        Assert.Equal(0, game.Data.key);
+        Assert.Equal(1, Opened(game, UIName.PasslvPanel));
+        Assert.Equal(0, VideosAsked(game));
+    }
+
+    [Fact]
+    public void WithVideosItTakesEveryRewardAndEndsRicherThanWithout()
+    {
+        int Coins(bool videos)
+        {
+            using var game = new ScreenGame(r => (r.curLevel, r.key) = (4, 3));
+            Fly(game, videos, passes: 2);
+            if (videos)
+            {
+                var boxes = game.Page<BoxPanel>(UIName.BoxPanel);
+                Assert.All(boxes.boxs, b => Assert.True(b.IsOpen));
+                Assert.Contains("事件名：DoubleLvAward数据：", game.Log.Infos);
+                Assert.Contains("事件名：GiftSpeedAdd数据：", game.Log.Infos);
+                Assert.Contains("事件名：AddCoin数据：", game.Log.Infos);
+            }
+            return game.Data.coin;
+        }
+        int plain = Coins(videos: false), rewarded = Coins(videos: true);
+        Assert.True(rewarded > plain + 1000, $"{rewarded} coins with videos, {plain} without");
+    }
+}

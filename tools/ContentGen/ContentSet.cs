@@ -23,10 +23,10 @@ internal sealed class ContentSet
     /// <summary>A template at <paramref name="path"/> below the templates folder ("Game/FinishGate").</summary>
     public string Template(string path, Node root) => Text(Templates + path + ".json", root, () => JsonText.Write(root.ToJson()));
 
-    public string Material(MaterialSpec spec) => Text(Templates + "Materials/" + spec.Name + ".mat.json", spec, () => JsonText.Write(spec.ToJson()));
+    public string Material(MaterialRecipe spec) => Text(Templates + "Materials/" + spec.Name + ".mat.json", spec, () => JsonText.Write(spec.ToJson()));
 
     /// <summary>A material stored beside the templates that name it (the skybox lives in "Game/").</summary>
-    public string MaterialAt(string path, MaterialSpec spec) => Text(Templates + path + ".mat.json", spec, () => JsonText.Write(spec.ToJson()));
+    public string MaterialAt(string path, MaterialRecipe spec) => Text(Templates + path + ".mat.json", spec, () => JsonText.Write(spec.ToJson()));
 
     /// <summary>A mesh by name; <paramref name="build"/> runs only the first time the name is asked for.</summary>
     public string Mesh(string name, Func<MeshData> build)

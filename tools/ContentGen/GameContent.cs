@@ -8,7 +8,7 @@ internal static class GameContent
         var content = new ContentSet();
 
         string sky = content.Texture("Game/Skybox_City_White", SkyPanorama.Draw);
-        content.MaterialAt("Game/Skybox_City_White", new MaterialSpec("Skybox_City_White", "#FFFFFF", Shader: "Skybox", Texture: sky));
+        content.MaterialAt("Game/Skybox_City_White", new MaterialRecipe("Skybox_City_White", "#FFFFFF", Shader: "Skybox", Texture: sky));
 
         content.Template("Game/LevelStartPlatform", StartPlatform.Build(content));
         content.Template("Game/FinishGate", FinishGate.Build(content));

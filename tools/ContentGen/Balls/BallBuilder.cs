@@ -11,16 +11,16 @@ internal static class BallBuilder
 {
     public const float Radius = 0.5f;
 
-    private static readonly MaterialSpec Black = new("Ball Black", "#24252C", 0.4f);
-    private static readonly MaterialSpec Stem = new("Ball Stem", "#7A5428", 0.2f);
-    private static readonly MaterialSpec Leaf = new("Ball Leaf", "#45B34F", 0.4f);
-    private static readonly MaterialSpec Steel = new("Ball Steel", "#A4ADB8", 0.85f);
-    private static readonly MaterialSpec Gem = new("Ball Gem", "#FF5C8A", 0.9f);
+    private static readonly MaterialRecipe Black = new("Ball Black", "#24252C", 0.4f);
+    private static readonly MaterialRecipe Stem = new("Ball Stem", "#7A5428", 0.2f);
+    private static readonly MaterialRecipe Leaf = new("Ball Leaf", "#45B34F", 0.4f);
+    private static readonly MaterialRecipe Steel = new("Ball Steel", "#A4ADB8", 0.85f);
+    private static readonly MaterialRecipe Gem = new("Ball Gem", "#FF5C8A", 0.9f);
 
     public static Node Build(ContentSet content, BallDesign design, string name)
     {
         string texture = content.Texture("Textures/Balls/" + name, () => BallSkins.Paint(design.Skin));
-        string skin = content.Material(new MaterialSpec(name, "#FFFFFF", design.Gloss, Texture: texture));
+        string skin = content.Material(new MaterialRecipe(name, "#FFFFFF", design.Gloss, Texture: texture));
         var model = Model(content, design, skin);
         var holder = new Node("Holder").With(Parts.Component("BallRotationFix")).Add(model);
         return new Node(name).Tagged(Parts.PlayerTag)

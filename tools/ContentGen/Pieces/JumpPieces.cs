@@ -9,7 +9,7 @@ namespace ContentGen;
 /// </summary>
 internal static class JumpPieces
 {
-    public sealed record Jump(string Name, MaterialSpec Pad, float Elevation, float Gap, float Landing, float Rise);
+    public sealed record Jump(string Name, MaterialRecipe Pad, float Elevation, float Gap, float Landing, float Rise);
 
     public static readonly Jump Small = new("Trampoline", Palette.TrampolinePad, 72f, 5f, 16f, 0f);
     public static readonly Jump Big = new("TrampolineBig", Palette.TrampolineBigPad, 76f, 7f, 20f, 0f);

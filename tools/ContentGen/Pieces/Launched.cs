@@ -9,9 +9,9 @@ namespace ContentGen;
 /// </summary>
 internal static class Launched
 {
-    private static readonly MaterialSpec Ball = new("Spawner Ball", "#FF6B5E", 0.7f);
-    private static readonly MaterialSpec Orb = new("Spawner Orb", "#9B6BFF", 0.8f);
-    private static readonly MaterialSpec OrbGlow = new("Spawner Orb Glow", "#E2D4FF", Shader: "Unlit");
+    private static readonly MaterialRecipe Ball = new("Spawner Ball", "#FF6B5E", 0.7f);
+    private static readonly MaterialRecipe Orb = new("Spawner Orb", "#9B6BFF", 0.8f);
+    private static readonly MaterialRecipe OrbGlow = new("Spawner Orb Glow", "#E2D4FF", Shader: "Unlit");
 
     public static Node SpawnerBall(ContentSet content)
     {

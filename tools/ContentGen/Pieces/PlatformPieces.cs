@@ -80,7 +80,7 @@ internal static class PlatformPieces
     public static Piece Crumble(ContentSet content, string name, int count, float tileLength, float width)
     {
         string texture = content.Texture("Textures/Crumble", TileArt.Crumble);
-        string material = content.Material(new MaterialSpec("Crumble", "#FFFFFF", 0.2f, Texture: texture));
+        string material = content.Material(new MaterialRecipe("Crumble", "#FFFFFF", 0.2f, Texture: texture));
         const float seam = 0.06f;
         var linked = new List<Node>();
         for (int i = 0; i < count; i++)

@@ -1,7 +1,7 @@
 namespace ContentGen;
 
 /// <summary>A material file: shader kind, colour (alpha below 1 draws see-through), highlight, optional texture key.</summary>
-internal sealed record MaterialSpec(string Name, string Color, float Glossiness = 0.3f, string Shader = "Lit", string? Texture = null, string? SecondaryColor = null)
+internal sealed record MaterialRecipe(string Name, string Color, float Glossiness = 0.3f, string Shader = "Lit", string? Texture = null, string? SecondaryColor = null)
 {
     public JsonObject ToJson()
     {

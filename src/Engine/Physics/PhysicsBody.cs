@@ -23,6 +23,9 @@ internal sealed class PhysicsBody
     public int PoseStamp;
     public bool MassDirty;
 
+    /// <summary>Whether the body has taken part in a step: before that it has no pose to move on from.</summary>
+    public bool HasStepped;
+
     // A kinematic move asked for the coming steps of this frame.
     public Vector3? TargetPosition;
     public Quaternion? TargetRotation;

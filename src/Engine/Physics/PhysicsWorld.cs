@@ -122,6 +122,7 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
             ref var data = ref body.Jitter.Data;
             body.PreviousPosition = body.Position;
             body.PreviousRotation = body.Rotation;
+            body.HasStepped = true;
             if (rb.IsKinematic)
             {
                 // Reach the target by the frame's last step, at the velocity that sweeps there.
@@ -206,8 +207,10 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
             if (PoseStamp.Of(body.Object.Transform) != body.PoseStamp)
             {
                 // A kinematic body that pushes nothing (a spinning coin) moves there with the next step,
-                // which costs the solver far less than a jump and reaches the same pose.
-                if (body.Component!.IsKinematic && !body.HasSolidColliders) body.FollowObject();
+                // which costs the solver far less than a jump and reaches the same pose. A body placed
+                // in the frame it was made jumps: its colliders are not built yet, and a sweep from
+                // where it was made would hit whatever lies between.
+                if (body.Component!.IsKinematic && !body.HasSolidColliders && body.HasStepped) body.FollowObject();
                 else body.JumpToObject();
                 foreach (var shapes in body.Colliders)
                     if (shapes.BuiltScale != shapes.Collider.Transform.LossyScale) MarkDirty(shapes);

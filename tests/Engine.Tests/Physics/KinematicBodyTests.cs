@@ -56,6 +56,25 @@ public sealed class KinematicBodyTests : IDisposable
     }
 
     [Fact]
+    public void AKinematicCopyPlacedInTheFrameItIsMadeJumpsThereWithoutSweepingThroughTheBall()
+    {
+        var ball = _scene.Ball(new Vector3(0, 0.5f, 0.3f));
+        _scene.Floor(new Vector3(0, -0.25f, 0), new Vector3(10, 0.5f, 10));
+        _scene.Run(0.3f);
+
+        // Made at its template's pose, the origin (inside the ball), then put far away, as launchers do.
+        var template = SceneObject.CreateDetached("Orb");
+        template.AddComponent<SphereCollider>().Radius = 0.45f;
+        template.AddComponent<RigidBody>().IsKinematic = true;
+        var orb = SceneObject.Instantiate(template);
+        orb.Transform.Position = new Vector3(20, 0.5f, 0);
+        _scene.Run(0.2f);
+
+        Assert.True(ball.GetComponent<RigidBody>()!.Velocity.Length() < 0.1f, $"the ball was hit: {ball.GetComponent<RigidBody>()!.Velocity}");
+        Assert.Equal(new Vector3(20, 0.5f, 0), orb.Transform.Position);
+    }
+
+    [Fact]
     public void AMovingWallPushesABallInItsWayInsteadOfPassingThroughIt()
     {
         _scene.Floor(new Vector3(0, -0.25f, 0), new Vector3(40, 0.5f, 10));

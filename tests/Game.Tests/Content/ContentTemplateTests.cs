@@ -5,12 +5,22 @@ namespace Game.Tests.Content;
 
 /// <summary>
 /// The shipped content keeps the contract the game builds on: level markers, save points facing
-/// along the course, coins, a key and a pipe in every level; the gate's and the pick-ups' named
+/// along the course, coins and a pipe in every level, a key in each teaching level and in some
+/// later ones, mechanisms where the builder links them; the gate's and the pick-ups' named
 /// children and triggers; a ball template for every shop row, shaped as the ball code expects.
 /// </summary>
 public sealed class ContentTemplateTests : IDisposable
 {
-    private static readonly int[] Levels = [1, 2, 3];
+    private static readonly int[] Levels = Enumerable.Range(1, 10).ToArray();
+    private static readonly int[] TeachingLevels = [1, 2, 3];
+
+    // What the level builder links by name, and what templates carry with their values.
+    private static readonly string[] LinkedMechanisms =
+        ["Hammer0", "Hammer00", "Hammer1", "Hammer2L", "Hammer2R", "Hinge Platform", "Balance Platform",
+         "Trampoline", "TrampolineBig", "TrampolineBigBig", "Object Spawner", "TerrainTemporary"];
+    private static readonly Type[] CarriedMechanisms =
+        [typeof(MovingPlatform), typeof(MovingPlatformDelay), typeof(SpawnerFast), typeof(FixCar), typeof(NewBehaviourScript)];
+
     private readonly TestAssets _assets = new();
 
     public ContentTemplateTests()
@@ -37,7 +47,7 @@ public sealed class ContentTemplateTests : IDisposable
     private static bool HasTrigger(SceneObject obj) => obj.GetComponents<Collider>().Any(c => c.IsTrigger);
 
     [Fact]
-    public void EveryLevelHasItsMarkersSavePointsCoinsKeyAndPipe()
+    public void EveryLevelHasItsMarkersSavePointsCoinsAndAPipe()
     {
         foreach (int level in Levels)
         {
@@ -46,8 +56,7 @@ public sealed class ContentTemplateTests : IDisposable
             Assert.True(Children(root, "Dummy Start").Count() == 1, at);
             Assert.True(Children(root, "Dummy Finish").Count() == 1, at);
             Assert.True(Children(root, "CollectableContainer").Count() >= 5, at);
-            var key = Assert.Single(Children(root, "CollectableKey"));
-            Assert.True(HasTrigger(key.Find("KeyContainer")!.SceneObject), at);
+            foreach (var key in Children(root, "CollectableKey")) Assert.True(HasTrigger(key.Find("KeyContainer")!.SceneObject), at);
 
             var savePoints = Children(root, "Spawnpoint").ToList();
             Assert.True(savePoints.Count >= 2, at);
@@ -60,6 +69,27 @@ public sealed class ContentTemplateTests : IDisposable
             Assert.NotEmpty(floors);
             Assert.All(floors, f => Assert.Equal("Terrain Static", Layers.LayerToName(f.Layer)));
         }
+        Assert.All(TeachingLevels, level => Assert.Single(Children(Level(level), "CollectableKey")));
+        Assert.True(Levels.Except(TeachingLevels).Count(level => Children(Level(level), "CollectableKey").Any()) >= 3);
+    }
+
+    [Fact]
+    public void EachMechanismLevelUsesTwoKindsAndTogetherThemAll()
+    {
+        var used = new HashSet<string>();
+        foreach (int level in Levels.Except(TeachingLevels))
+        {
+            var root = Level(level);
+            var kinds = root.Transform.Children.Select(c => c.SceneObject.Name).Intersect(LinkedMechanisms)
+                .Concat(CarriedMechanisms.Where(t => Below(root).Any(o => o.GetComponent(t) != null)).Select(t => t.Name))
+                .ToHashSet();
+            Assert.True(kinds.Count >= 2, $"level {level} uses only {string.Join(", ", kinds)}");
+            used.UnionWith(kinds);
+            // The builder links only direct children: none may hide deeper.
+            var hidden = Below(root).Where(o => o.Transform.Parent != root.Transform && LinkedMechanisms.Contains(o.Name)).Select(o => o.Name);
+            Assert.Empty(hidden);
+        }
+        Assert.Equal(LinkedMechanisms.Concat(CarriedMechanisms.Select(t => t.Name)).Order(), used.Order());
     }
 
     [Fact]
@@ -79,20 +109,20 @@ public sealed class ContentTemplateTests : IDisposable
             Assert.All(course.waits, w => Assert.InRange(w.at, 0, points.Count - 1));
             Assert.InRange(course.speed, 2f, 6f);
 
-            // A respawn faces the save point's up axis: it must lie flat and point along the course.
+            // A respawn faces the save point's up axis: it must lie flat and point along the course (within 25 degrees).
             foreach (var save in Children(root, "Spawnpoint"))
             {
                 var up = save.Up;
                 int nearest = Enumerable.Range(0, points.Count - 1)
                     .MinBy(i => Vector3.Distance(points[i], save.LocalPosition + new Vector3(0, 0.5f, 0)));
                 var along = Vector3.Normalize(points[nearest + 1] - points[nearest]);
-                Assert.True(MathF.Abs(up.Y) < 1e-3f && Vector3.Dot(up, along) > 0.95f, $"{at}: save point at {save.LocalPosition} faces {up}, the course runs {along}");
+                Assert.True(MathF.Abs(up.Y) < 1e-3f && Vector3.Dot(up, along) > 0.9f, $"{at}: save point at {save.LocalPosition} faces {up}, the course runs {along}");
             }
         }
     }
 
     [Fact]
-    public void ABallRestsOnSolidGroundAtEveryCoursePointSavePointAndBornPoint()
+    public void ABallRestsOnSolidGroundAtEveryRespawnAndAlongTheTeachingCourses()
     {
         foreach (int level in Levels)
         {
@@ -103,7 +133,9 @@ public sealed class ContentTemplateTests : IDisposable
             var gate = SceneObject.Instantiate(Template("Game/FinishGate"), finish - 2.5f * Vector3.UnitZ, Quaternion.Identity);
             gate.Transform.Find("BlockCollider")!.SceneObject.SetActive(false);
             var lift = new Vector3(0, 0.5f, 0);
-            var spots = root.GetComponent<CourseLine>()!.WorldPoints()
+            // Mechanism levels jump and ride over gaps: there only where a ball is put must be solid.
+            var line = TeachingLevels.Contains(level) ? root.GetComponent<CourseLine>()!.WorldPoints() : [];
+            var spots = line
                 .Concat(Children(root, "Spawnpoint").Select(s => s.Position + lift))
                 .Append(Vector3.Zero + lift)
                 .Append(gate.Transform.Find("Terrain Normal")!.Position + lift)

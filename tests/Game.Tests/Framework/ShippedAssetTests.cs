@@ -7,7 +7,12 @@ public sealed class ShippedAssetTests : IDisposable
 {
     private readonly TestAssets _assets = new();
 
-    public ShippedAssetTests() => ComponentTypes.Register(typeof(ResManager).Assembly);
+    // Templates name the game's components and layers: both must be known before anything loads.
+    public ShippedAssetTests()
+    {
+        GameLayers.Define();
+        ComponentTypes.Register(typeof(ResManager).Assembly);
+    }
 
     public void Dispose() => _assets.Dispose();
 

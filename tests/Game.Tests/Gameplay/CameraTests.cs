@@ -46,6 +46,7 @@ public sealed class CameraTests : IDisposable
         _game.Tap();
         _game.PlayerBall.Transform.Position = new Vector3(0f, 60f, 0f);
         _game.BallBody.Velocity = Vector3.Zero;
+        _game.Rig.Transform.Rotation = Quaternion.Identity; // heading +z
         _game.Frames(3);
         Assert.False(_game.PlayerBall.GetComponent<Ball>()!.isLand);
     }
@@ -119,7 +120,7 @@ public sealed class CameraTests : IDisposable
         _game.Frames(3);
 
         Assert.Equal(GamePlayState.Playing, _game.Rig.State);
-        Assert.True(_game.BallBody.Velocity.Z > 0.05f);
+        Assert.True(_game.BallBody.Velocity.Z < -0.05f); // up the screen is along the course, -z
     }
 
     [Fact]
@@ -160,7 +161,7 @@ public sealed class CameraTests : IDisposable
         EventCenter.Broadcast(GameEvents.ChangeState, GamePlayState.ChooseBall);
         Assert.True(_game.Host.RunUntil(() => _game.Rig.isTargeted, 600));
         var camera = Camera.Main!.Transform;
-        Near.Degrees(180f, _game.Rig.Transform.EulerAngles.Y, 1f);
+        Near.Degrees(0f, _game.Rig.Transform.EulerAngles.Y, 1f); // the front of the ball: the born heading (180) turned round
         Near.Degrees(27f, camera.LocalEulerAngles.X, 1f);
         camera.LocalPosition += new Vector3(0f, 5f, 0f);
         _game.Frames(5);
@@ -173,7 +174,7 @@ public sealed class CameraTests : IDisposable
             _game.Frames(1);
             if (_game.Rig.State == GamePlayState.ResetCam) continue;
             // Ready only once both tests pass.
-            Assert.True(Rotations.Angle(Quaternion.Identity, _game.Rig.Transform.Rotation) < 1f);
+            Assert.True(Rotations.Angle(Rotations.Euler(0f, 180f, 0f), _game.Rig.Transform.Rotation) < 1f);
             Assert.True(Vector3.Distance(_game.Rig.camPos, camera.LocalPosition) < 1f);
         }
         Assert.Equal(GamePlayState.Ready, _game.Rig.State);

@@ -6,19 +6,20 @@ namespace Game.Tests.Gameplay;
 
 /// <summary>
 /// Small level pieces built in code, served by the asset store under the keys of the real ones.
-/// The fixture level runs along +z: its start 6 ahead of its root, two save points facing along
-/// the course, a coin container and a key on the way, and "Dummy Finish" 28 ahead of the root.
+/// The fixture level runs toward -z like the real ones: its start 6 ahead of its root, two save
+/// points facing along the course, a coin container and a key on the way, and "Dummy Finish" 22
+/// behind the root.
 /// </summary>
 internal static class Fixtures
 {
     private const string F = AssetKeys.Root + AssetKeys.Templates;
     private const string S = AssetKeys.TemplateSuffix;
 
-    public static readonly Vector3 FirstSavePoint = new(0f, 0.5f, 12f);
-    public static readonly Vector3 SecondSavePoint = new(0f, 0.5f, 20f);
-    public const float DummyFinishZ = 28f;
-    /// <summary>Where the gate's "Terrain Normal" lies in front of the gate.</summary>
-    public const float TerrainNormalZ = 3f;
+    public static readonly Vector3 FirstSavePoint = new(0f, 0.5f, 0f);
+    public static readonly Vector3 SecondSavePoint = new(0f, 0.5f, -8f);
+    public const float DummyFinishZ = -16f;
+    /// <summary>Where the gate's "Terrain Normal" lies, past the gate along the course.</summary>
+    public const float TerrainNormalZ = -3f;
 
     /// <summary>
     /// Serves the fixture pieces in place of the gate, platform, coin, launched ball and projectile,
@@ -62,10 +63,10 @@ internal static class Fixtures
     {
         var root = SceneObject.CreateDetached("FixtureLevel");
         Child(root, "Dummy Start", new Vector3(0f, 0f, 6f));
-        Floor(root, "Floor", new Vector3(0f, -0.25f, 17f), new Vector3(6f, 0.5f, 26f));
+        Floor(root, "Floor", new Vector3(0f, -0.25f, -5f), new Vector3(6f, 0.5f, 26f));
         SavePoint(root, FirstSavePoint);
-        Child(root, "CollectableContainer", new Vector3(0f, 0f, 9f)).Transform.LocalRotation = Rotations.Euler(0f, 45f, 0f);
-        var key = Child(root, "CollectableKey", new Vector3(0f, 0f, 16f));
+        Child(root, "CollectableContainer", new Vector3(0f, 0f, 3f)).Transform.LocalRotation = Rotations.Euler(0f, 45f, 0f);
+        var key = Child(root, "CollectableKey", new Vector3(0f, 0f, -4f));
         var keyContainer = Child(key, "KeyContainer", new Vector3(0f, 0.5f, 0f));
         Trigger(keyContainer, 0.5f);
         SavePoint(root, SecondSavePoint);
@@ -73,11 +74,11 @@ internal static class Fixtures
         return root;
     }
 
-    /// <summary>A save point facing along the course (+z): its up axis becomes the facing after a respawn.</summary>
+    /// <summary>A save point facing along the course (-z): its up axis becomes the facing after a respawn.</summary>
     public static SceneObject SavePoint(SceneObject parent, Vector3 local)
     {
         var point = Child(parent, "Spawnpoint", local);
-        point.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        point.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
         var box = point.AddComponent<BoxCollider>();
         box.Size = new Vector3(4f, 0.5f, 2f);
         box.IsTrigger = true;
@@ -95,11 +96,11 @@ internal static class Fixtures
     {
         var root = SceneObject.CreateDetached("FinishGate");
         var trigger = root.AddComponent<BoxCollider>();
-        trigger.Center = new Vector3(0f, 1f, 1f);
+        trigger.Center = new Vector3(0f, 1f, -1f);
         trigger.Size = new Vector3(6f, 2f, 0.5f);
         trigger.IsTrigger = true;
         Floor(root, "Terrain Normal", new Vector3(0f, -0.25f, TerrainNormalZ), new Vector3(6f, 0.5f, 6f));
-        Floor(root, "Gate Floor", new Vector3(0f, -0.25f, -1f), new Vector3(6f, 0.5f, 2f));
+        Floor(root, "Gate Floor", new Vector3(0f, -0.25f, 1f), new Vector3(6f, 0.5f, 2f));
         Child(root, "gate_ring", Vector3.Zero);
         var block = Child(root, "BlockCollider", new Vector3(0f, 1.5f, 0f));
         block.AddComponent<BoxCollider>().Size = new Vector3(6f, 3f, 0.4f);

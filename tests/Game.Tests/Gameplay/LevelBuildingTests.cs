@@ -24,7 +24,7 @@ public sealed class LevelBuildingTests : IDisposable
         Assert.Equal(Vector3.Zero, Named("LevelStartPlatform(Clone)").Transform.Position);
         Assert.Equal(new Vector3(0f, 0f, -6f), first.Transform.Position);
         Assert.Equal(Vector3.Zero, first.bornPosition);
-        Assert.Equal(Rotations.Forward, first.bornFace);
+        Assert.Equal(-Rotations.Forward, first.bornFace); // along the course
 
         // The gate stands 2.5 back from "Dummy Finish"; both markers are hidden.
         var finish = first.Transform.Find("Dummy Finish")!;
@@ -43,11 +43,11 @@ public sealed class LevelBuildingTests : IDisposable
     public void LinkingGivesComponentsOnlyToDirectChildrenByExactName()
     {
         var level = Fixtures.Level();
-        var group = Fixtures.Child(level, "Group", new Vector3(0f, 0f, 10f));
+        var group = Fixtures.Child(level, "Group", new Vector3(0f, 0f, -2f));
         Fixtures.SavePoint(group, Vector3.Zero);
         var nestedKey = Fixtures.Child(group, "CollectableKey", Vector3.Zero);
         Fixtures.Child(nestedKey, "KeyContainer", Vector3.Zero);
-        Fixtures.Child(level, "spawnpoint", new Vector3(0f, 0f, 14f)); // the case differs
+        Fixtures.Child(level, "spawnpoint", new Vector3(0f, 0f, -6f)); // the case differs
         _game.Host.Assets.Add(GameLoader.LevelKey(1), level);
         _game.Boot();
 
@@ -113,7 +113,7 @@ public sealed class LevelBuildingTests : IDisposable
         Assert.Equal(levelAfter, _game.Record.curLevel);
         var current = _game.Levels.GetCurrentLevel();
         Assert.Equal(Where(current, to), current.bornPosition);
-        Near.Equal(Rotations.Forward, current.bornFace);
+        Near.Equal(-Rotations.Forward, current.bornFace); // a save point's up axis, or the start's facing
         Assert.Equal(current.bornPosition + 0.5f * Vector3.UnitY, _game.PlayerBall.Transform.Position);
         Assert.Equal(GamePlayState.Ready, _game.Rig.State);
         Assert.Equal(1, refreshes);
@@ -125,7 +125,7 @@ public sealed class LevelBuildingTests : IDisposable
     {
         _game.Boot();
         var level = _game.Levels.GetCurrentLevel();
-        var elsewhere = new Vector3(0f, 0f, 3f);
+        var elsewhere = new Vector3(0f, 0f, -3f);
         level.bornPosition = elsewhere;
 
         level.JumpToNextSavePoint();

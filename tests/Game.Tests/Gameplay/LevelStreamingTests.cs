@@ -67,7 +67,7 @@ public sealed class LevelStreamingTests : IDisposable
         Assert.Equal(position, rebuilt.Transform.Position);
         Assert.Equal(1, rebuilt.levelId);
         Assert.Equal(position + 6f * Rotations.Forward, rebuilt.bornPosition);
-        Assert.Equal(Rotations.Forward, rebuilt.bornFace);
+        Assert.Equal(-Rotations.Forward, rebuilt.bornFace);
         Assert.False(rebuilt.Transform.Find("Dummy Start")!.SceneObject.ActiveSelf);
         Assert.False(rebuilt.Transform.Find("Dummy Finish")!.SceneObject.ActiveSelf);
         Assert.NotNull(rebuilt.Transform.Find("Spawnpoint")!.SceneObject.GetComponent<SavePoint>());
@@ -105,23 +105,32 @@ public sealed class LevelStreamingGuardTests : IDisposable
         Assert.Equal(new[] { 1, 2, 3, 4 }, _game.Levels.loadedLevels);
         Assert.Equal(4, Host.Current.Scene.AllObjects().Count(o => o.Name == "FixtureLevel(Clone)"));
     }
+}
+
+public sealed class LevelStreamingFailureTests : IDisposable
+{
+    // Fixtures up to level 12, beyond the shipped levels: level 13 has no template at all.
+    private readonly GameHarness _game = new(levels: 12);
+
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void AFailedBuildStaysRequestedAndIsNotTriedAgain()
     {
+        _game.SaveLevel(10);
         _game.Boot();
-        _game.Record.curLevel = 2;
+        _game.Record.curLevel = 11;
         using var log = Log.Capture();
 
-        var build = _game.Levels.LoadLevel(); // level 4 has no template file
+        var build = _game.Levels.LoadLevel();
         _game.Frames(5);
         _game.Flow.BeginGame(false);
         _game.Frames(5);
 
         Assert.True(build.IsFaulted);
-        Assert.Equal(new[] { 1, 2, 3, 4 }, _game.Levels.loadedLevels);
-        Assert.Equal(4, _game.Levels.loadedLevelId);
-        Assert.DoesNotContain(4, _game.Levels.levels.Keys);
+        Assert.Equal(new[] { 10, 11, 12, 13 }, _game.Levels.loadedLevels);
+        Assert.Equal(13, _game.Levels.loadedLevelId);
+        Assert.DoesNotContain(13, _game.Levels.levels.Keys);
         Assert.Empty(log.Errors); // the awaited build's failure is its caller's; the later call stops at once
     }
 }

@@ -35,7 +35,7 @@ public sealed class SavePointAndGateTests : IDisposable
         BallTo(points[0].Transform.Position);
 
         Assert.Equal(points[0].Transform.Position, level.bornPosition);
-        Near.Equal(Rotations.Forward, level.bornFace); // the save point's own up axis
+        Near.Equal(-Rotations.Forward, level.bornFace); // the save point's own up axis
         Assert.Equal(2, log.Infos.Count(l => l == "save"));
         foreach (var point in points)
         {
@@ -59,7 +59,7 @@ public sealed class SavePointAndGateTests : IDisposable
         var point = SavePoints(_game.Levels.GetCurrentLevel())[0];
         BallTo(point.Transform.Position);
 
-        _game.PlayerBall.Transform.Position = new Vector3(0f, -70f, 10f);
+        _game.PlayerBall.Transform.Position = new Vector3(0f, -70f, -10f);
         _game.BallBody.Velocity = new Vector3(0f, -10f, 0f);
         _game.Frames(1);
 
@@ -86,7 +86,7 @@ public sealed class SavePointAndGateTests : IDisposable
         EventCenter.AddListener<float>(UIEvent.UpdateLevelSchedule, progress.Add);
         var root = _game.Levels.GetCurrentLevel().Transform.Position;
         var gate = gates[0].Transform.Position;
-        foreach (var (at, expected) in new[] { (root, 0f), (Vector3.Lerp(root, gate, 0.75f), 0.75f), (root - 5f * Rotations.Forward, 0f) })
+        foreach (var (at, expected) in new[] { (root, 0f), (Vector3.Lerp(root, gate, 0.75f), 0.75f), (root + 5f * Rotations.Forward, 0f) })
         {
             progress.Clear();
             BallTo(at, 2);
@@ -104,7 +104,7 @@ public sealed class SavePointAndGateTests : IDisposable
         int passed = 0;
         EventCenter.AddListener(UIEvent.LevelPassed, () => passed++);
         using var log = Log.Capture();
-        var trigger = gates[0].Transform.TransformPoint(new Vector3(0f, 1f, 1f));
+        var trigger = gates[0].Transform.TransformPoint(new Vector3(0f, 1f, -1f));
 
         BallTo(trigger);
         Assert.Equal(1, passed);
@@ -135,11 +135,11 @@ public sealed class SavePointAndGateTests : IDisposable
         int passed = 0;
         EventCenter.AddListener(UIEvent.LevelPassed, () => passed++);
 
-        BallTo(next.Transform.Position - 3f * Rotations.Forward + new Vector3(0f, 0.5f, 0f), 2);
-        _game.BallBody.Velocity = new Vector3(0f, 0f, 6f);
+        BallTo(next.Transform.Position + 3f * Rotations.Forward + new Vector3(0f, 0.5f, 0f), 2);
+        _game.BallBody.Velocity = new Vector3(0f, 0f, -6f);
         _game.Frames(90);
 
         Assert.Equal(0, passed);
-        Assert.True(_game.PlayerBall.Transform.Position.Z < next.Transform.Position.Z);
+        Assert.True(_game.PlayerBall.Transform.Position.Z > next.Transform.Position.Z);
     }
 }

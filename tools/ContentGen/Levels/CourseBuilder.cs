@@ -20,6 +20,7 @@ internal sealed class CourseBuilder
     private readonly ContentSet _content;
     private readonly string _name;
     private readonly List<Node> _pieces = new();
+    private readonly List<Node> _mechanisms = new();
     private readonly List<Node> _savePoints = new();
     private readonly List<Node> _items = new();
     private readonly List<Vector3> _line = new() { Start };
@@ -64,6 +65,42 @@ internal sealed class CourseBuilder
     public CourseBuilder Tube(float length, float rise = 0f) => Add(PipePieces.Tube(_content, rise == 0 ? "Pipe Tube" : "Pipe Tube Slope", length, rise));
 
     public CourseBuilder HalfPipe(float length) => Add(PipePieces.HalfPipe(_content, "Pipe Half", length));
+
+    public CourseBuilder Hammers(float width, params string[] hammers) =>
+        Add(HammerPieces.Slalom(_content, "Floor Hammers", 7f * (hammers.Length + 1), width, _colour++, hammers));
+
+    public CourseBuilder Trampoline(JumpPieces.Jump jump, float width)
+    {
+        var piece = JumpPieces.Trampoline(_content, jump, width, _colour);
+        _colour += 2;
+        return Add(piece);
+    }
+
+    public CourseBuilder Ferry(float gap, float travel, float time, float width) => Pair(PlatformPieces.Ferry(_content, "Floor Ferry", gap, travel, time, width, _colour));
+
+    public CourseBuilder Shuttle(float gap, float shift, float time, float pause, float width) =>
+        Pair(PlatformPieces.Shuttle(_content, "Floor Shuttle", gap, shift, time, pause, width, _colour));
+
+    public CourseBuilder Swing(float deckLength, float width) => Pair(PlatformPieces.Swing(_content, "Floor Swing", deckLength, width, _colour));
+
+    public CourseBuilder Balance(float plankLength, float width) => Pair(PlatformPieces.Balance(_content, "Floor Balance", plankLength, width, _colour));
+
+    public CourseBuilder Crumble(int count, float tileLength, float width) => Add(PlatformPieces.Crumble(_content, "Floor Crumble", count, tileLength, width));
+
+    public CourseBuilder BallCrossing(float length, float width) => Add(LauncherPieces.BallCrossing(_content, "Floor Cannon", length, width, _colour++));
+
+    public CourseBuilder OrbLane(float length, float width, float interval, float motionTime) =>
+        Add(LauncherPieces.OrbLane(_content, "Floor Orbs", length, width, _colour++, interval, motionTime));
+
+    /// <summary>A pinwheel beside the course, <paramref name="back"/> before the end of the last piece, <paramref name="across"/> to the right.</summary>
+    public CourseBuilder Pinwheel(float back, float across, float speed = 120f)
+    {
+        var wheel = Decorations.Pinwheel(_content, speed);
+        wheel.Position = PointAt(Here - back, across) - new Vector3(0, 0.6f, 0);
+        wheel.Rotation = Rotations.Euler(0, _yaw, 0);
+        _items.Add(wheel);
+        return this;
+    }
 
     /// <summary>A careful player stops here (the end of the last piece) for a moment.</summary>
     public CourseBuilder Wait(float seconds)
@@ -121,6 +158,7 @@ internal sealed class CourseBuilder
         var root = new Node(_name);
         root.Add(new Node("Dummy Start").At(Start));
         root.Children.AddRange(_pieces);
+        root.Children.AddRange(_mechanisms);
         root.Children.AddRange(_savePoints);
         root.Children.AddRange(_items);
         root.Add(new Node("Dummy Finish").At(_position));
@@ -134,12 +172,25 @@ internal sealed class CourseBuilder
         return root;
     }
 
+    // Pieces with two floors of their own take two colours.
+    private CourseBuilder Pair(Piece piece)
+    {
+        _colour += 2;
+        return Add(piece);
+    }
+
     private CourseBuilder Add(Piece piece)
     {
         var turn = Rotations.Euler(0, _yaw, 0);
         piece.Node.Position = _position;
         piece.Node.Rotation = turn;
         _pieces.Add(piece.Node);
+        foreach (var node in piece.Linked)
+        {
+            node.Position = _position + Vector3.Transform(node.Position, turn);
+            node.Rotation = turn * node.Rotation;
+            _mechanisms.Add(node);
+        }
         foreach (var p in piece.Line.Skip(1)) _line.Add(_position + Vector3.Transform(p, turn));
         _position += Vector3.Transform(piece.End, turn);
         _yaw += piece.Turn;

@@ -36,6 +36,24 @@ internal static class Palette
     public static readonly MaterialSpec StartBase = new("Start Base", "#6FA8F0", 0.3f);
     public static readonly MaterialSpec FinishBase = new("Finish Base", "#FF9EB5", 0.3f);
 
+    public static readonly MaterialSpec HammerHead = new("Hammer Head", "#FF5D73", 0.55f);
+    public static readonly MaterialSpec HammerArm = new("Hammer Arm", "#FFFFFF", 0.5f);
+    public static readonly MaterialSpec HammerPost = new("Hammer Post", "#6C7BD9", 0.45f);
+    public static readonly MaterialSpec TrampolinePad = new("Trampoline Pad", "#2FD6B0", 0.5f);
+    public static readonly MaterialSpec TrampolineBigPad = new("Trampoline Big Pad", "#FFB020", 0.5f);
+    public static readonly MaterialSpec TrampolineBigBigPad = new("Trampoline Huge Pad", "#FF5D9E", 0.5f);
+    public static readonly MaterialSpec Spring = new("Spring", "#B8C2CF", 0.8f);
+    public static readonly MaterialSpec Mover = new("Mover", "#6FA4FF", 0.45f);
+    public static readonly MaterialSpec MoverStripe = new("Mover Stripe", "#FFE07A", 0.4f);
+    public static readonly MaterialSpec Deck = new("Deck", "#C8A6FF", 0.4f);
+    public static readonly MaterialSpec Rod = new("Rod", "#AAB4C2", 0.8f);
+    public static readonly MaterialSpec Plank = new("Plank", "#F6C36A", 0.35f);
+    public static readonly MaterialSpec PlankMark = new("Plank Mark", "#E0533D", 0.35f);
+    public static readonly MaterialSpec Crumble = new("Crumble", "#FFA35C", 0.2f);
+    public static readonly MaterialSpec Launcher = new("Launcher", "#5A6B8C", 0.6f);
+    public static readonly MaterialSpec Portal = new("Portal", "#B48CFF", Shader: "Unlit");
+    public static readonly MaterialSpec Pinwheel = new("Pinwheel", "#FF8FB8", 0.5f);
+
     public static readonly MaterialSpec[] Confetti =
     [
         new("Confetti Pink", "#FF6F9C", Shader: "Unlit"),

@@ -22,7 +22,7 @@ internal static class FloorPieces
         var floor = Palette.Floor(colour);
         var node = new Node(name).Add(
             Parts.FloorBlock("Slab", new Vector3(0, 0, -length / 2), width, length, content.Material(floor)));
-        AddStraightEdges(content, node, length, width);
+        node.Add(Edges(content, new Vector3(0, 0, -length / 2), width, length));
         // The player's left, looking along -z, is +x.
         foreach (var (side, flag, label) in new[] { (1f, Rails.Left, "Rail Left"), (-1f, Rails.Right, "Rail Right") })
         {
@@ -60,7 +60,7 @@ internal static class FloorPieces
         float half = width / 2, side = toRight ? -1f : 1f;
         var node = new Node(name).Add(
             Parts.FloorBlock("Slab", new Vector3(0, 0, -half), width, width, content.Material(Palette.Floor(colour))));
-        AddStraightEdges(content, node, width, width);
+        node.Add(Edges(content, new Vector3(0, 0, -half), width, width));
         string rail = content.Material(Palette.Rail);
         // The far side, and the side it does not turn to.
         node.Add(Parts.Block("Rail Far", new Vector3(0, RailHeight / 2 - 0.05f, -width + RailThickness / 2), new Vector3(width, RailHeight + 0.1f, RailThickness), rail).OnLayer(Parts.FloorLayer));
@@ -82,7 +82,7 @@ internal static class FloorPieces
             Parts.FloorBlock("Lane Left", new Vector3(width / 2 - lane / 2, 0, -before - holeLength / 2), lane, holeLength, material),
             Parts.FloorBlock("Lane Right", new Vector3(-(width / 2 - lane / 2), 0, -before - holeLength / 2), lane, holeLength, material),
             Parts.FloorBlock("Slab After", new Vector3(0, 0, -length + before / 2), width, before, material));
-        AddStraightEdges(content, node, length, width);
+        node.Add(Edges(content, new Vector3(0, 0, -length / 2), width, length));
         float laneX = (laneOnRight ? -1 : 1) * (width / 2 - lane / 2);
         var line = new List<Vector3>
         {
@@ -118,12 +118,12 @@ internal static class FloorPieces
         return new Piece(node, line, new Vector3(0, y, z), 0, width);
     }
 
-    private static void AddStraightEdges(ContentSet content, Node node, float length, float width)
+    /// <summary>The white strips along both sides of a straight floor whose top centre is <paramref name="topCentre"/>.</summary>
+    public static Node[] Edges(ContentSet content, Vector3 topCentre, float width, float length)
     {
         string white = content.Material(Palette.FloorTop);
-        foreach (float side in new[] { 1f, -1f })
-            node.Add(Parts.Block(side > 0 ? "Edge Left" : "Edge Right",
-                new Vector3(side * (width / 2 - EdgeStrip / 2), -0.02f, -length / 2), new Vector3(EdgeStrip, 0.05f, length), white, solid: false));
+        return new[] { 1f, -1f }.Select(side => Parts.Block(side > 0 ? "Edge Left" : "Edge Right",
+            topCentre + new Vector3(side * (width / 2 - EdgeStrip / 2), -0.02f, 0), new Vector3(EdgeStrip, 0.05f, length), white, solid: false)).ToArray();
     }
 
     private static void AddSweptFloor(ContentSet content, Node node, string meshName, List<PathFrame> line, float width, int colour, bool rails)

@@ -7,6 +7,11 @@ namespace ContentGen;
 /// -z. <see cref="Line"/> is its centre line on the floor (where a careful player rolls),
 /// <see cref="End"/> the floor point where the next piece starts, <see cref="Turn"/> the change of
 /// heading in degrees about up (+90: a right turn, toward -x) and <see cref="Width"/> the width of
-/// its floor, for placing things on it.
+/// its floor, for placing things on it. <see cref="Linked"/> are the piece's mechanisms, placed in
+/// the same space: the level builder links only direct children of a level's root by name, so
+/// they go there instead of under the piece.
 /// </summary>
-internal sealed record Piece(Node Node, IReadOnlyList<Vector3> Line, Vector3 End, float Turn, float Width);
+internal sealed record Piece(Node Node, IReadOnlyList<Vector3> Line, Vector3 End, float Turn, float Width)
+{
+    public IReadOnlyList<Node> Linked { get; init; } = [];
+}

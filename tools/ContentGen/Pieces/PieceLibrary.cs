@@ -27,6 +27,27 @@ internal static class PieceLibrary
             ("PipeHalf", PipePieces.HalfPipe(content, "Pipe Half", 10)),
         };
         foreach (var (file, piece) in pieces) content.Template("Pieces/" + file, piece.Node);
+
+        // Mechanism pieces: the course piece with its mechanisms, as a level holds them side by side.
+        var mechanisms = new (string File, Piece Piece)[]
+        {
+            ("HammerSwings", HammerPieces.Slalom(content, "Hammer Swings", 21, 5, 0, "Hammer2L", "Hammer2R")),
+            ("HammerPendulums", HammerPieces.Slalom(content, "Hammer Pendulums", 21, 5, 1, "Hammer0", "Hammer00")),
+            ("HammerSpinner", HammerPieces.Slalom(content, "Hammer Spinner", 14, 5, 2, "Hammer1")),
+            ("TrampolineJump", JumpPieces.Trampoline(content, JumpPieces.Small, 5, 3)),
+            ("TrampolineBigJump", JumpPieces.Trampoline(content, JumpPieces.Big, 5, 4)),
+            ("TrampolineHugeJump", JumpPieces.Trampoline(content, JumpPieces.Huge, 5, 0)),
+            ("MovingFerry", PlatformPieces.Ferry(content, "Moving Ferry", 3, 1.5f, 2, 4.5f, 1)),
+            ("MovingShuttle", PlatformPieces.Shuttle(content, "Moving Shuttle", 4, 2.4f, 2, 0.6f, 4.5f, 2)),
+            ("HingeSwing", PlatformPieces.Swing(content, "Hinge Swing", 4, 4, 3)),
+            ("BalancePlank", PlatformPieces.Balance(content, "Balance Plank", 6, 3, 4)),
+            ("CrumbleTiles", PlatformPieces.Crumble(content, "Crumble Tiles", 4, 3, 4)),
+            ("BallCannon", LauncherPieces.BallCrossing(content, "Ball Cannon", 12, 5, 0)),
+            ("OrbLane", LauncherPieces.OrbLane(content, "Orb Lane", 16, 5, 1, 2.2f, 3)),
+        };
+        foreach (var (file, piece) in mechanisms)
+            content.Template("Pieces/" + file, piece.Node.CopyAs(piece.Node.Name).Add(piece.Linked.Select(n => n.CopyAs(n.Name)).ToArray()));
+        content.Template("Pieces/Pinwheel", Decorations.Pinwheel(content, 120));
         content.Template("Pieces/CollectableKey", Collectables.KeyPiece(content));
         content.Template("Pieces/Spawnpoint", SavePointPiece.Build(content, 4));
     }

@@ -8,7 +8,12 @@ namespace BallRoad;
 public sealed class LevelData : Component
 {
     public Vector3 bornPosition;
-    public Vector3 bornFace = Rotations.Forward;
+    /// <summary>
+    /// The facing on the born point. Courses run toward -z, so at a level start the camera looks
+    /// that way: facing +z it would look back at the start platform, and a drag up the screen
+    /// would push the ball against its back rail.
+    /// </summary>
+    public Vector3 bornFace = -Rotations.Forward;
     public int levelId;
 
     /// <summary>Where the ball starts on this level: 6 along the course from the root.</summary>

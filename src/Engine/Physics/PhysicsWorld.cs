@@ -335,8 +335,8 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
         data.Friction = (a.BuiltFriction + b.BuiltFriction) * 0.5f;
         float restitution = (a.BuiltBounciness + b.BuiltBounciness) * 0.5f;
         // The solver has already turned the pair's starting restitution (the larger of the two
-        // bodies' own) into the bias of its first points, and reads restitution nowhere else:
-        // scale those points to the pair's value, or the first impact would not bounce.
+        // bodies' own) into the bias of its first points; later points read the value set here.
+        // Scale the first ones to the pair's value, or the first impact would not bounce right.
         if (data.Restitution > 0f && restitution != data.Restitution)
         {
             float scale = restitution / data.Restitution;

@@ -93,6 +93,19 @@ internal sealed class PhysicsBody
         }
     }
 
+    /// <summary>
+    /// Gives the solver body its bounciest solid collider's bounciness. The solver starts each new
+    /// pair at the larger of the two bodies' values, so this bounds every pair's combined value from
+    /// above, and the pair's own value can then be reached by scaling down.
+    /// </summary>
+    public void ApplyBounciness()
+    {
+        float bounciest = 0f;
+        foreach (var shapes in Colliders)
+            if (!shapes.BuiltAsTrigger) bounciest = MathF.Max(bounciest, shapes.BuiltBounciness);
+        Jitter.Restitution = bounciest;
+    }
+
     /// <summary>The frame, relative to this body, of a collider's object.</summary>
     public ShapeFrame FrameOf(Transform collider)
     {

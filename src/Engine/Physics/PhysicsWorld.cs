@@ -278,6 +278,7 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
         shapes.BuiltAsTrigger = collider.IsTrigger;
         shapes.BuiltFriction = collider.Friction;
         shapes.BuiltBounciness = collider.Bounciness;
+        owner.ApplyBounciness();
     }
 
     private PhysicsBody CreateStaticBody(SceneObject obj)
@@ -305,6 +306,7 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
             if (shapes.Shapes.Count > 0) owner.Jitter.RemoveShapes(shapes.Shapes, MassInertiaUpdateMode.Preserve);
             owner.Colliders.Remove(shapes);
             owner.MassDirty = true;
+            owner.ApplyBounciness();
         }
         shapes.Shapes.Clear();
         shapes.Owner = null;
@@ -331,7 +333,25 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
         ref var data = ref arbiter.Handle.Data;
         if (!_shapes.TryGetValue(data.Key.Key1, out var a) || !_shapes.TryGetValue(data.Key.Key2, out var b)) return;
         data.Friction = (a.BuiltFriction + b.BuiltFriction) * 0.5f;
-        data.Restitution = (a.BuiltBounciness + b.BuiltBounciness) * 0.5f;
+        float restitution = (a.BuiltBounciness + b.BuiltBounciness) * 0.5f;
+        // The solver has already turned the pair's starting restitution (the larger of the two
+        // bodies' own) into the bias of its first points; later points read the value set here.
+        // Scale the first ones to the pair's value, or the first impact would not bounce right.
+        if (data.Restitution > 0f && restitution != data.Restitution)
+        {
+            float scale = restitution / data.Restitution;
+            uint fresh = data.UsageMask;
+            if ((fresh & ContactData.MaskContact0) != 0) ScaleRestitution(ref data.Contact0, scale);
+            if ((fresh & ContactData.MaskContact1) != 0) ScaleRestitution(ref data.Contact1, scale);
+            if ((fresh & ContactData.MaskContact2) != 0) ScaleRestitution(ref data.Contact2, scale);
+            if ((fresh & ContactData.MaskContact3) != 0) ScaleRestitution(ref data.Contact3, scale);
+        }
+        data.Restitution = restitution;
+    }
+
+    private static void ScaleRestitution(ref ContactData.Contact contact, float scale)
+    {
+        if ((contact.Flag & ContactData.Contact.Flags.NewContact) != 0) contact.Bias *= scale;
     }
 
     // ---- registration by the components ----------------------------------------------------------

@@ -49,6 +49,38 @@ public sealed class SavePointAndGateTests : IDisposable
     }
 
     [Fact]
+    public void TheHeartAboveASavePointIsNotPartOfItsTrigger()
+    {
+        _game.Boot();
+        _game.Tap();
+        var points = SavePoints(_game.Levels.GetCurrentLevel());
+        _game.Record.hpSphere = 2; // below five: the HUD brings a sixth life back to five at once
+        using var log = Log.Capture();
+
+        // Through the save point and its heart at once: one save, one save sound, one life.
+        BallTo(points[1].Transform.Position + new Vector3(0f, 0.6f, 0f), 2);
+        Assert.Equal(3, _game.Record.hpSphere);
+        Assert.Equal(1, log.Infos.Count(l => l == "save"));
+        Assert.Equal(1, Voices(SoundManager.Instance.spawnPoint));
+
+        // Above the other save point's trigger, in its heart's only: a life, and no save.
+        var heart = points[0].Transform.Find("heart(Clone)")!;
+        BallTo(heart.Position + new Vector3(0f, 0.8f, 0f), 2);
+        Assert.Equal(4, _game.Record.hpSphere);
+        Assert.Equal(1, log.Infos.Count(l => l == "save"));
+        Assert.False(points[0].isSaved);
+    }
+
+    private static int Voices(AudioClip? clip)
+    {
+        var pool = SoundPool.Current;
+        int count = 0;
+        for (int id = 1; id < 10000; id++)
+            if (pool.Find(id) is { } voice && voice.Clip == clip) count++;
+        return count;
+    }
+
+    [Fact]
     public void ARespawnAtASavePointFacesItsUpAxis()
     {
         var template = Fixtures.Level();

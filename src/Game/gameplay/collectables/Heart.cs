@@ -3,6 +3,10 @@ namespace BallRoad;
 /// <summary>A life, shown above every save point. Every touch before it vanishes adds one more.</summary>
 public sealed class Heart : Component, ITriggerListener
 {
+    // A body of its own keeps its trigger apart from the save point's body it sits under, so a
+    // touch of the heart does not save a second time.
+    protected override void OnCreate() => AddComponent<RigidBody>().IsKinematic = true;
+
     protected override void OnFirstFrame() =>
         Transform.TweenRotateBy(new Vector3(0f, 360f, 0f), 1f, Space.Self).SetEase(Ease.Linear).SetLoops(-1, LoopKind.Restart);
 

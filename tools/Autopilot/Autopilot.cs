@@ -116,8 +116,7 @@ public sealed class Autopilot
 
         var velocity = Flat(body.Velocity);
         var wanted = WantedVelocity(track, ball, velocity);
-        var acceleration = (wanted - velocity) * Gain;
-        if (acceleration.Length() > MaxAcceleration) acceleration = Vector3.Normalize(acceleration) * MaxAcceleration;
+        var acceleration = Limit((wanted - velocity) * Gain, MaxAcceleration);
 
         // The rig adds the drag (pixels, x3 on the ground) as a force applied over a physics step:
         // dv = F * step / m, and the force of each frame is used by the next step.

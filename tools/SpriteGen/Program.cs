@@ -1,3 +1,4 @@
+using Drawing;
 using SpriteGen;
 
 // Usage: SpriteGen [output folder] [--sheet FILE]; draws every sprite of the book as a PNG

@@ -148,7 +148,9 @@ public class PelagoAdmanager : Singleton<PelagoAdmanager>
             LogPG("开关未打开:" + data);
             return;
         }
-        if (!float.TryParse(data.eventValue, NumberStyles.Float, CultureInfo.InvariantCulture, out float remote))
+        // The number parser also takes "NaN" and "Infinity"; a percentage is written in digits.
+        if (data.eventValue == null || !data.eventValue.Any(char.IsAsciiDigit)
+            || !float.TryParse(data.eventValue, NumberStyles.Float, CultureInfo.InvariantCulture, out float remote))
         {
             LogPG("转化不成功:" + data);
             return;

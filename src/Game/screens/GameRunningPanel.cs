@@ -68,7 +68,7 @@ public sealed class GameRunningPanel : BaseWindow
         var data = GameData.Instance.data;
         data.levelCoin = 0;
         gameSlider.Value = 0f;
-        curLvText.Value = $"Lv.{data.curLevel}";
+        OnRefreshLevelText();
         UpdateSphereHp();
     }
 

@@ -34,6 +34,9 @@ public sealed class AdPointTests : AdsFixture
         // Switched off or unparsable: the default 50 holds.
         { VideoPoint.backGame, [50], """{"customEvents":[{"eventSwitch":true,"eventId":"AD_2","eventValue":"abc"}]}""", ["ShowInterstitialAd2()"] },
         { VideoPoint.backGame, [51], """{"customEvents":[{"eventSwitch":false,"eventId":"AD_2","eventValue":"100"}]}""", [] },
+        // Symbols are no decimal numbers, whatever the number parser would make of them.
+        { VideoPoint.backGame, [50], """{"customEvents":[{"eventSwitch":true,"eventId":"AD_2","eventValue":"NaN"}]}""", ["ShowInterstitialAd2()"] },
+        { VideoPoint.backGame, [51], """{"customEvents":[{"eventSwitch":true,"eventId":"AD_2","eventValue":"Infinity"}]}""", [] },
         // Another gate's id changes nothing here.
         { VideoPoint.backGame, [51], """{"customEvents":[{"eventSwitch":true,"eventId":"AD_1","eventValue":"100"}]}""", [] },
     };

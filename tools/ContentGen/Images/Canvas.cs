@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drawing;
 
 namespace ContentGen;
 
@@ -56,7 +57,7 @@ internal sealed class Canvas
         return bytes;
     }
 
-    public byte[] ToPng() => PngFile.Encode(Width, Height, ToRgba());
+    public byte[] ToPng() => PngEncoder.Encode(Width, Height, ToRgba());
 
     /// <summary>"#RRGGBB" as an opaque colour.</summary>
     public static Vector4 Hex(string hex)

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace SpriteGen;
+namespace Drawing;
 
 /// <summary>Writes 8-bit RGBA images as PNG files (no filtering, zlib-deflated).</summary>
 public static class PngEncoder

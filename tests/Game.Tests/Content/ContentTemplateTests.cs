@@ -11,7 +11,8 @@ namespace Game.Tests.Content;
 /// </summary>
 public sealed class ContentTemplateTests : IDisposable
 {
-    private static readonly int[] Levels = Enumerable.Range(1, 10).ToArray();
+    // Every level the key rule reaches before it repeats: the ten drawn ones and the composed rest.
+    private static readonly int[] Levels = Enumerable.Range(1, 83).ToArray();
     private static readonly int[] TeachingLevels = [1, 2, 3];
 
     // What the level builder links by name, and what templates carry with their values.

@@ -109,7 +109,7 @@ public sealed class LevelStreamingGuardTests : IDisposable
 
 public sealed class LevelStreamingFailureTests : IDisposable
 {
-    // Fixtures up to level 12, beyond the shipped levels: level 13 has no template at all.
+    // Fixtures up to level 12; level 13's template is broken: it has none of the markers.
     private readonly GameHarness _game = new(levels: 12);
 
     public void Dispose() => _game.Dispose();
@@ -117,6 +117,7 @@ public sealed class LevelStreamingFailureTests : IDisposable
     [Fact]
     public void AFailedBuildStaysRequestedAndIsNotTriedAgain()
     {
+        _game.Host.Assets.Add(GameLoader.LevelKey(13), SceneObject.CreateDetached("BrokenLevel"));
         _game.SaveLevel(10);
         _game.Boot();
         _game.Record.curLevel = 11;

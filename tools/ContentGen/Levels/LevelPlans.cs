@@ -6,7 +6,8 @@ namespace ContentGen;
 /// The levels, as courses of pieces. The first three are short and gentle and teach steering:
 /// wide floors, railed turns, then a narrower stretch, ramps, stepping stones and pipes. From the
 /// fourth on every level brings mechanisms, growing harder: hammers, moving and vanishing floors,
-/// trampolines, a balance plank and a swing, launchers, and at last all of them together.
+/// trampolines, a balance plank and a swing, launchers, and at last all of them together. The
+/// rest of the run is composed from these by <see cref="ComposedLevels"/>.
 /// </summary>
 internal static class LevelPlans
 {
@@ -22,6 +23,7 @@ internal static class LevelPlans
         yield return ("levels/008_v01", Level8(content));
         yield return ("levels/009_v01", Level9(content));
         yield return ("levels/010_v01", Level10(content));
+        foreach (var level in ComposedLevels.All(content)) yield return level;
     }
 
     // Straight on, a railed bend each way, a half-pipe that keeps the ball in the middle, a key.

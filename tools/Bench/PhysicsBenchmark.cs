@@ -316,6 +316,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         {
             var filter = new TriggerShapesPass();
             _world.NarrowPhaseFilter = filter;
+            _world.SolveMode = SolveMode.Deterministic; // as the host's world solves
             foreach (var (center, size) in scene.Boxes) Static(_world, center, new BoxShape(size.ToJ()));
             var pipe = TriangleMesh.Create<Vector3>(scene.Pipe.Vertices, scene.Pipe.Indices, ignoreDegenerated: true);
             foreach (var center in scene.Pipes)

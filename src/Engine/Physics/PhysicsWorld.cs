@@ -43,6 +43,8 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
     private PhysicsWorld()
     {
         _world.Gravity = new JVector(0f, -9.81f, 0f);
+        // The same scene stepped twice gives the same result: contacts are solved in a fixed order.
+        _world.SolveMode = SolveMode.Deterministic;
         _triggers = new TriggerTracker(_shapes);
         _contacts = new ContactTracker(_shapes);
         _world.NarrowPhaseFilter = _triggers;

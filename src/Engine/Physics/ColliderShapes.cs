@@ -24,6 +24,11 @@ internal sealed class ColliderShapes
     public float BuiltFriction;
     public float BuiltBounciness;
 
+    // Whether a contact listener sits on the collider's object or its body's, as last found.
+    public bool Heard;
+    public int HeardVersion;
+    public PhysicsBody? HeardOwner;
+
     public ColliderShapes(PhysicsWorld world, Collider collider, int id)
     {
         World = world;

@@ -112,9 +112,15 @@ internal sealed class ContactTracker
 
     private static bool Heard(ColliderShapes shapes)
     {
+        // Most touches are heard by nobody and recur every step: scan the components again only
+        // once a component list or the collider's body has changed.
+        if (shapes.HeardVersion == SceneObject.ComponentListVersion && shapes.HeardOwner == shapes.Owner) return shapes.Heard;
         var obj = shapes.Collider.SceneObject;
-        if (HasListener(obj)) return true;
-        return shapes.Owner?.Component is { } body && body.SceneObject != obj && HasListener(body.SceneObject);
+        shapes.Heard = HasListener(obj) ||
+                       (shapes.Owner?.Component is { } body && body.SceneObject != obj && HasListener(body.SceneObject));
+        shapes.HeardVersion = SceneObject.ComponentListVersion;
+        shapes.HeardOwner = shapes.Owner;
+        return shapes.Heard;
     }
 
     private static bool HasListener(SceneObject obj)

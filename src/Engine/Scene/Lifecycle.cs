@@ -192,7 +192,7 @@ internal sealed class Lifecycle
     {
         if (!c.SceneObject.ComponentList.Contains(c)) return;
         Finish(c);
-        c.SceneObject.ComponentList.Remove(c);
+        c.SceneObject.RemoveComponentDetached(c);
     }
 
     private void Finish(Component c)

@@ -10,6 +10,9 @@ namespace Engine;
 public sealed class SceneObject
 {
     internal readonly List<Component> ComponentList = new();
+
+    /// <summary>Counts changes to any object's component list, so that an answer found by scanning components can be kept until it changes.</summary>
+    internal static int ComponentListVersion = 1;
     internal bool DestroyMarked;
 
     public string Name { get; set; }
@@ -106,6 +109,7 @@ public sealed class SceneObject
         var siblings = old.ParentTransform?.ChildList ?? Scene?.RootList;
         if (siblings != null) siblings[siblings.IndexOf(old)] = t;
         ComponentList[0] = t;
+        ComponentListVersion++;
         Transform = t;
         return t;
     }
@@ -115,6 +119,7 @@ public sealed class SceneObject
         if (DestroyMarked) throw new InvalidOperationException($"'{Name}' is destroyed");
         component.SceneObject = this;
         ComponentList.Add(component);
+        ComponentListVersion++;
         Host?.Lifecycle.Attached(component);
         return component;
     }
@@ -122,6 +127,7 @@ public sealed class SceneObject
     internal void ReplaceTransformForCopy(Transform transform)
     {
         ComponentList[0] = transform;
+        ComponentListVersion++;
         Transform = transform;
     }
 
@@ -129,9 +135,13 @@ public sealed class SceneObject
     {
         component.SceneObject = this;
         ComponentList.Add(component);
+        ComponentListVersion++;
     }
 
-    internal void RemoveComponentDetached(Component component) => ComponentList.Remove(component);
+    internal void RemoveComponentDetached(Component component)
+    {
+        if (ComponentList.Remove(component)) ComponentListVersion++;
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -62,4 +62,18 @@ public sealed class ContactTests : IDisposable
         Assert.True(seenByFloor.Points[0].Normal.Y < -0.99f, $"floor's normal {seenByFloor.Points[0].Normal}");
         Assert.Equal(-seenByBall.RelativeVelocity, seenByFloor.RelativeVelocity);
     }
+
+    [Fact]
+    public void AListenerAddedDuringATouchHearsItBegin()
+    {
+        _scene.Floor(new Vector3(0, -0.25f, 0), new Vector3(10, 0.5f, 10));
+        var ball = _scene.Ball(new Vector3(0, 0.5f, 0));
+        _scene.Run(0.5f); // resting on the floor, heard by nobody
+
+        var counter = ball.AddComponent<ContactCounter>();
+        _scene.Run(0.1f);
+
+        Assert.Equal(1, counter.Begins);
+        Assert.Equal(1, counter.Touching);
+    }
 }

@@ -28,5 +28,11 @@ public static class Vectors
         return current + d / len * maxDelta;
     }
 
+    /// <summary>Component-wise a / b, with 0 where b is 0 (a zero scale has no inverse).</summary>
+    public static Vector3 DivideOrZero(Vector3 a, Vector3 b) => new(
+        b.X == 0 ? 0 : a.X / b.X,
+        b.Y == 0 ? 0 : a.Y / b.Y,
+        b.Z == 0 ? 0 : a.Z / b.Z);
+
     public static Vector2 XY(this Vector3 v) => new(v.X, v.Y);
 }

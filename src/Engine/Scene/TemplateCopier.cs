@@ -49,7 +49,7 @@ internal static class TemplateCopier
             parent.ChildList.Add(t);
             t.Position = pos;
             t.Rotation = rot;
-            t.LocalScale = Divide(scale, parent.LossyScale);
+            t.LocalScale = Vectors.DivideOrZero(scale, parent.LossyScale);
         }
         else
         {
@@ -185,9 +185,4 @@ internal static class TemplateCopier
         }
         return fields.ToArray();
     }
-
-    private static Vector3 Divide(Vector3 a, Vector3 b) => new(
-        b.X == 0 ? 0 : a.X / b.X,
-        b.Y == 0 ? 0 : a.Y / b.Y,
-        b.Z == 0 ? 0 : a.Z / b.Z);
 }

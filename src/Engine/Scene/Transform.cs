@@ -111,7 +111,7 @@ public class Transform : Component
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = ParentTransform == null ? world : ParentTransform.InverseTransformPoint(world);
-        return SafeDivide(Vector3.Transform(p - LocalPosition, Quaternion.Inverse(_localRotation)), LocalScale);
+        return Vectors.DivideOrZero(Vector3.Transform(p - LocalPosition, Quaternion.Inverse(_localRotation)), LocalScale);
     }
 
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
@@ -207,7 +207,7 @@ public class Transform : Component
             Position = position;
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            LocalScale = SafeDivide(scale, parentScale);
+            LocalScale = Vectors.DivideOrZero(scale, parentScale);
         }
         PoseVersion++;
         SceneObject.HierarchyChanged(newScene);
@@ -221,9 +221,4 @@ public class Transform : Component
         copy.ChildList = new List<Transform>(ChildList.Count);
         return copy;
     }
-
-    private static Vector3 SafeDivide(Vector3 a, Vector3 b) => new(
-        b.X == 0 ? 0 : a.X / b.X,
-        b.Y == 0 ? 0 : a.Y / b.Y,
-        b.Z == 0 ? 0 : a.Z / b.Z);
 }

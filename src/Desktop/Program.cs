@@ -3,8 +3,12 @@ using Engine;
 using Engine.Desktop;
 
 // The desktop entry: the game in a window, from its boot scene.
-var logFile = new HostSettings { AppName = GameBoot.AppName }.DefaultLogFile();
-using var host = GameBoot.CreateHost(new HostSettings { AppName = GameBoot.AppName, WallClock = new SystemWallClock(), LogFile = logFile });
+using var host = GameBoot.CreateHost(new HostSettings
+{
+    AppName = GameBoot.AppName,
+    WallClock = new SystemWallClock(),
+    LogFile = HostSettings.DefaultLogFile(GameBoot.AppName),
+});
 using var runner = new DesktopRunner(host);
 runner.Renderer.DefaultFontPath = Path.Combine(host.Assets.RootDirectory, GameBoot.FontKey);
 GameBoot.OpenBootScene(host);

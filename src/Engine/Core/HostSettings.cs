@@ -36,8 +36,9 @@ public sealed class HostSettings
     public string ResolveDataDirectory() =>
         DataDirectory ?? Path.Combine(XdgFolder("XDG_DATA_HOME", ".local/share"), AppName);
 
-    public string DefaultLogFile() =>
-        Path.Combine(XdgFolder("XDG_STATE_HOME", ".local/state"), AppName, "log.txt");
+    /// <summary>The usual log file of an application: XDG_STATE_HOME (or ~/.local/state) / appName / log.txt.</summary>
+    public static string DefaultLogFile(string appName) =>
+        Path.Combine(XdgFolder("XDG_STATE_HOME", ".local/state"), appName, "log.txt");
 
     private static string XdgFolder(string variable, string fallback)
     {

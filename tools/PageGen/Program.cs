@@ -6,7 +6,8 @@ Directory.CreateDirectory(folder);
 Node[] pages =
 [
     MainPanelPage.Build(), SetPanelPage.Build(), GameRunningPage.Build(), DefeatPage.Build(), TopUIPage.Build(),
-    VideoCoinPage.Build(), PasslvPage.Build(), BoxPage.Build(), GiftPage.Build(), LoadingPage.Build(), TrialPage.Build(),
+    VideoCoinPage.Build(), PasslvPage.Build(), BoxPage.Build(), GiftPage.Build(), LoadingPage.Build(), ScrollTextPage.Build(),
+    TrialPage.Build(),
 ];
 foreach (var page in pages)
 {

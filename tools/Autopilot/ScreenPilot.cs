@@ -7,8 +7,9 @@ namespace Playtest;
 /// Works the screens between levels as a player would, by tapping their buttons: on the
 /// level-passed screen it takes the coins, on the treasure boxes it opens boxes while it has keys
 /// and then goes on, on the gift screen it goes on. It presses a video button only when videos
-/// are allowed; then it doubles the coins, refills the keys, speeds up and opens the gift, and
-/// takes the free coins once on every visit of the main menu.
+/// are allowed; then it doubles the coins, refills the keys, speeds up and opens the gift, tries
+/// the trial ball on offer (and abandons it at the next offer), and takes the free coins once on
+/// every visit of the main menu. Without videos it abandons every trial offer.
 /// </summary>
 public sealed class ScreenPilot
 {
@@ -44,8 +45,16 @@ public sealed class ScreenPilot
         else if (ui.isOpen(UIName.PasslvPanel)) Passed(Page<PasslvPanel>(UIName.PasslvPanel));
         else if (ui.isOpen(UIName.GiftPanel)) Gift(Page<GiftPanel>(UIName.GiftPanel));
         else if (ui.isOpen(UIName.VideoCoin)) Tap(Page<VideoCoin>(UIName.VideoCoin).addCoinBtn2);
+        else if (ui.isOpen(UIName.TrialPanel)) Trial(Page<TrialPanel>(UIName.TrialPanel));
         else if (ui.isOpen(UIName.MainPanel)) return Menu();
-        return passing || ui.isOpen(UIName.VideoCoin);
+        return passing || ui.isOpen(UIName.VideoCoin) || ui.isOpen(UIName.TrialPanel);
+    }
+
+    // With videos it tries the ball on offer; the next offer (the same ball, with the shop button) it abandons.
+    private void Trial(TrialPanel page)
+    {
+        if (_videos && page.trialBtn2.SceneObject.ActiveInHierarchy) Tap(page.trialBtn2);
+        else Tap(page.abandonBtn2);
     }
 
     private void Passed(PasslvPanel page)

@@ -7,7 +7,7 @@ public sealed class PageLayoutTests
     private static readonly UIName[] Shipped =
     [
         UIName.MainPanel, UIName.SetPanel, UIName.GameRunningPanel, UIName.VideoCoin, UIName.GiftPanel,
-        UIName.PasslvPanel, UIName.BoxPanel, UIName.TopUI, UIName.DeFeatPanel, UIName.Loading,
+        UIName.PasslvPanel, UIName.BoxPanel, UIName.TopUI, UIName.DeFeatPanel, UIName.Loading, UIName.TrialPanel,
     ];
 
     [Fact]

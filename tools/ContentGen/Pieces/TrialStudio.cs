@@ -23,18 +23,19 @@ internal static class TrialStudio
 
     public static Node Build(ContentSet content)
     {
-        // The ball (diameter 1) sits at the origin; a 30 degree view from 3 units fills about 60% of the picture.
-        var camera = new Node("TrialSphereCamera").OnLayer(Layer).At(0, 0.55f, -3.1f).Turned(10, 0, 0).With(Parts.Component("Camera", new JsonObject
+        // The ball (diameter 1) sits at the origin; the view, aimed a little below it, takes in the
+        // whole turntable, and the ball fills about half of the picture's height.
+        var camera = new Node("TrialSphereCamera").OnLayer(Layer).At(0, 0.5f, -3.3f).Turned(10.6f, 0, 0).With(Parts.Component("Camera", new JsonObject
         {
-            { "fieldOfView", 30 },
+            { "fieldOfView", 32 },
             { "targetTexture", new JsonObject { { "renderTexture", new[] { 512, 512 } } } },
             { "clearFlags", "SolidColor" },
             { "backgroundColor", "#00000000" },
             { "cullingMask", StudioLayerMask },
             { "depth", -1 },
         }));
-        var stand = Parts.Shape("Turntable", "Cylinder", new Vector3(0, -0.58f, 0), new Vector3(1.3f, 0.08f, 1.3f), content.Material(Stand)).OnLayer(Layer);
-        var rim = Parts.Shape("Turntable Rim", "Cylinder", new Vector3(0, -0.66f, 0), new Vector3(1.45f, 0.08f, 1.45f), content.Material(StandRim)).OnLayer(Layer);
+        var stand = Parts.Shape("Turntable", "Cylinder", new Vector3(0, -0.58f, 0), new Vector3(1.2f, 0.08f, 1.2f), content.Material(Stand)).OnLayer(Layer);
+        var rim = Parts.Shape("Turntable Rim", "Cylinder", new Vector3(0, -0.66f, 0), new Vector3(1.34f, 0.08f, 1.34f), content.Material(StandRim)).OnLayer(Layer);
         return new Node("Photostudio").OnLayer(Layer).At(Place).With(Parts.Component("PhotoStudio")).Add(camera, stand, rim);
     }
 }

@@ -11,18 +11,18 @@ public static class TrialPage
     {
         var root = Ui.Page("TrialPanel", "TrialPanel");
         root.Add(Ui.Backdrop());
-        var card = root.Add(Ui.Card("bg").At(Anchor.Center, 0, 100, 900, 1160));
+        var card = root.Add(Ui.Card("bg").At(Anchor.Center, 0, 40, 900, 1320));
         card.Add(Ui.Label("title", "免费试用", 84).At(Anchor.Top, 0, -100, 700, 120));
-        card.Add(Ui.Image("glow", "gift_glow").At(Anchor.Center, 0, 50, 640, 640));
-        card.Add(Ui.Label("tip", "新皮肤抢先体验", 50).At(Anchor.Bottom, 0, 150, 800, 80));
+        card.Add(Ui.Image("glow", "gift_glow").At(Anchor.Center, 0, 160, 640, 640));
+        card.Add(Ui.Label("tip", "新皮肤抢先体验", 50).At(Anchor.Center, 0, -200, 800, 80));
 
-        root.Add(new Node("raw").Component(new Part("RawImage").Set("raycastTarget", false)).At(Anchor.Center, 0, 150, 600, 600));
-        root.Add(Ui.IconButton("close", "close").At(Anchor.Center, 390, 620, 120, 120));
+        root.Add(new Node("raw").Component(new Part("RawImage").Set("raycastTarget", false)).At(Anchor.Center, 0, 200, 600, 600));
+        root.Add(Ui.IconButton("close", "close").At(Anchor.Center, 390, 640, 120, 120));
 
         var buttons = root.Add(new Node("Node2").Fill());
-        buttons.Add(Ui.VideoButton("trialBtn", "免费试用", 620, 180).At(Anchor.Center, 0, -330, 620, 180));
-        buttons.Add(Ui.Button("goShop", "green", "去商店获得", 56).At(Anchor.Center, 0, -330, 620, 180).Hidden());
-        buttons.Add(Ui.Button("abandonBtn", "blue", "放弃", 52).At(Anchor.Center, 0, -560, 460, 140));
+        buttons.Add(Ui.VideoButton("trialBtn", "免费试用", 620, 180).At(Anchor.Center, 0, -340, 620, 180));
+        buttons.Add(Ui.Button("goShop", "green", "去商店获得", 56).At(Anchor.Center, 0, -340, 620, 180).Hidden());
+        buttons.Add(Ui.Button("abandonBtn", "blue", "放弃", 52).At(Anchor.Center, 0, -520, 460, 130));
         return root;
     }
 }

@@ -7,6 +7,7 @@ namespace Playtest;
 /// <summary>
 /// Plays levels from the record's current level with the autopilot. A level is passed when its
 /// finish gate calls Win; it fails after the time limit or when no life is left (the defeat screen).
+/// Each level's line also tells the trial offer met before its play began and the ball it was played with.
 /// </summary>
 public static class PlayCommand
 {
@@ -27,7 +28,11 @@ public static class PlayCommand
             int level = GameFlowMgr.Instance._currentLevel;
             double attempt = Time.TimeSinceStart;
             watch.Begin();
-            while (!watch.Passed && !watch.Defeated && Time.TimeSinceStart - attempt <= maxSeconds) session.Step(pilot: true);
+            while (!watch.Passed && !watch.Defeated && Time.TimeSinceStart - attempt <= maxSeconds)
+            {
+                session.Step(pilot: true);
+                watch.Observe();
+            }
             var line = new JsonObject
             {
                 ["level"] = level,
@@ -35,6 +40,9 @@ public static class PlayCommand
                 ["seconds"] = Math.Round(Time.TimeSinceStart - (watch.PlayStart ?? attempt), 2),
                 ["falls"] = watch.Falls,
                 ["levelCoins"] = watch.Coins,
+                ["offer"] = watch.Offer,
+                ["ball"] = watch.Ball,
+                ["trial"] = watch.Trial,
             };
             Console.WriteLine(line.ToJsonString());
             if (!watch.Passed) break;
@@ -54,7 +62,7 @@ public static class PlayCommand
         public LevelWatch()
         {
             EventCenter.AddListener(UIEvent.LevelPassed, () => Passed = true);
-            EventCenter.AddListener(GameEvents.BeginGame, () => PlayStart ??= Time.TimeSinceStart);
+            EventCenter.AddListener(GameEvents.BeginGame, OnBeginGame);
             EventCenter.AddListener<int>(UIEvent.AddLevelCoin, coins => Coins += coins);
             EventCenter.AddListener(UIEvent.UpdateHpSphere, OnLives);
         }
@@ -71,12 +79,42 @@ public static class PlayCommand
 
         public int Coins { get; private set; }
 
+        /// <summary>The trial offer met before play began: the ball on offer and the button shown ("try" or "shop").</summary>
+        public JsonObject? Offer { get; private set; }
+
+        /// <summary>The template of the ball in play when play began.</summary>
+        public string? Ball { get; private set; }
+
+        /// <summary>Whether that ball was a trial ball.</summary>
+        public bool Trial { get; private set; }
+
         public void Begin()
         {
             PlayStart = null;
             Passed = Defeated = false;
             Falls = Coins = 0;
+            Offer = null;
+            Ball = null;
+            Trial = false;
             _lives = GameData.Instance.data.hpSphere;
+        }
+
+        /// <summary>After every frame: notes the trial offer once its ball is picked.</summary>
+        public void Observe()
+        {
+            if (Offer != null || !UIManager.instance.isOpen(UIName.TrialPanel)) return;
+            var page = (TrialPanel)UIManager.instance.pages[UIName.TrialPanel].window!;
+            int id = page.photoStudio.GetCurShowSphereId();
+            if (id == 0) return;
+            Offer = new JsonObject { ["ball"] = id, ["button"] = page.trialBtn2.SceneObject.ActiveInHierarchy ? "try" : "shop" };
+        }
+
+        private void OnBeginGame()
+        {
+            if (PlayStart != null) return; // a fall begins play again
+            PlayStart = Time.TimeSinceStart;
+            Ball = GameFlowMgr.Instance._playerBall is { } ball ? ball.Name.Replace("(Clone)", "") : null;
+            Trial = GameData.Instance.isTrial;
         }
 
         private void OnLives()

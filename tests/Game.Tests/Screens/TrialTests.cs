@@ -1,5 +1,6 @@
 using BallRoad;
 using ExcelParser;
+using System.Numerics;
 using Game.Tests.Gameplay;
 
 namespace Game.Tests.Screens;
@@ -282,5 +283,37 @@ public sealed class TrialTests
         Offer(game);
         Assert.True(first.SceneObject.ActiveSelf);
         Assert.False(second.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheStudioLiesFarFromTheCourseAndOnlyItsOwnCameraSeesIt()
+    {
+        using var game = new GameHarness(fixtures: false);
+        game.Boot();
+        Assert.True(game.Host.RunUntil(() => game.Levels.levels.Count >= 3, 600), "the first levels were not built");
+        var studio = Studio.Transform;
+        studio.SceneObject.SetActive(true);
+        var camera = studio.Find("TrialSphereCamera")!.SceneObject.GetComponent<Camera>()!;
+        Assert.Equal(1 << GameLayers.TrialStudioLayer, camera.CullingMask);
+        Assert.False(Camera.Main!.DrawsLayer(GameLayers.TrialStudioLayer));
+
+        foreach (var renderer in RenderRegistry.Of(game.Host.Scene).Renderers)
+        {
+            bool inStudio = renderer.Transform.IsChildOf(studio);
+            Assert.True(inStudio == (renderer.SceneObject.Layer == GameLayers.TrialStudioLayer), renderer.Name);
+            if (!inStudio) Assert.True(Vector3.Distance(renderer.Transform.Position, studio.Position) > 500f, $"'{renderer.Name}' is near the studio");
+        }
+
+        // The ball's place is in the middle of the picture, and the whole ball is in it.
+        var viewProjection = camera.ViewMatrix() * camera.ProjectionMatrix(1f);
+        Vector2 Screen(Vector3 local)
+        {
+            var clip = Vector4.Transform(new Vector4(studio.TransformPoint(local), 1f), viewProjection);
+            return new Vector2(clip.X, clip.Y) / clip.W;
+        }
+        var centre = Screen(Vector3.Zero);
+        Assert.True(MathF.Abs(centre.X) < 0.01f && MathF.Abs(centre.Y) < 0.25f, $"the ball is at {centre} of the picture");
+        foreach (var edge in new[] { Rotations.Up, -Rotations.Up, Rotations.Right, -Rotations.Right })
+            Assert.True(Screen(edge * 0.5f).Length() < 0.9f, $"the ball's edge {edge} is outside the picture");
     }
 }

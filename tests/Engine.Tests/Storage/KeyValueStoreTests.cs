@@ -40,14 +40,17 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetString("PLAYER_DATA", "new");
         store.BeforeReplace = () => throw new IOException("power lost");
         Assert.Throws<IOException>(store.Flush);
-        // What a real crash leaves behind: a half-written temporary file next to the store.
-        File.WriteAllText(StoreFile + ".tmp", "{\"PLAYER_DA");
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp")); // the failed flush removed its own file
+        // What a real crash leaves behind: a half-written temporary file of a process that is gone.
+        string crashed = StoreFile + $".{DeadProcessId()}-7.tmp";
+        File.WriteAllText(crashed, "{\"PLAYER_DA");
 
         Assert.Equal("old", new KeyValueStore(_dir).GetString("PLAYER_DATA"));
+        Assert.False(File.Exists(crashed)); // opening the store cleared the dead run's leftover
         store.BeforeReplace = null;
         store.Flush();
         Assert.Equal("new", new KeyValueStore(_dir).GetString("PLAYER_DATA"));
-        Assert.False(File.Exists(StoreFile + ".tmp"));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(_dir).Select(Path.GetFileName));
     }
 
     [Theory]

@@ -128,10 +128,35 @@ public sealed class LevelStreamingFailureTests : IDisposable
         _game.Flow.BeginGame(false);
         _game.Frames(5);
 
-        Assert.True(build.IsFaulted);
+        Assert.True(build.IsCompletedSuccessfully);
         Assert.Equal(new[] { 10, 11, 12, 13 }, _game.Levels.loadedLevels);
         Assert.Equal(13, _game.Levels.loadedLevelId);
         Assert.DoesNotContain(13, _game.Levels.levels.Keys);
-        Assert.Empty(log.Errors); // the awaited build's failure is its caller's; the later call stops at once
+        // Said once, with the level and the reason; the later call stops at once.
+        string error = Assert.Single(log.Errors);
+        Assert.StartsWith("level 13 cannot be built: ", error);
+        Assert.Contains("Dummy Start", error);
+    }
+
+    [Fact]
+    public void PassingIntoALevelThatCannotBeBuiltReportsItOnceAndNothingRepeatsPerFrame()
+    {
+        _game.Host.Assets.Add(GameLoader.LevelKey(13), SceneObject.CreateDetached("BrokenLevel"));
+        _game.SaveLevel(12);
+        _game.Boot();
+        using var log = Log.Capture();
+        _game.Flow.BeginGame(false);
+        _game.Frames(5);
+
+        // What a pass does: the level goes up, the record is saved, the next level is readied.
+        _game.Record.curLevel = 13;
+        GameData.Instance.Save();
+        _game.Flow.Ready();
+        _game.Frames(5);
+        int errors = log.Errors.Count();
+        _game.Frames(300);
+
+        Assert.Single(log.Errors, e => e.StartsWith("level 13 cannot be built: "));
+        Assert.Equal(errors, log.Errors.Count());
     }
 }

@@ -66,7 +66,7 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
     public async Task<SceneObject> BornPlayer()
     {
         var level = LevelLoadMgr.Instance.GetCurrentLevel();
-        var template = await GameLoader.Instance.LoadBall(GameData.Instance.data.curSphereId);
+        var template = await LoadSavedBall();
         var ball = SceneObject.Instantiate(template);
         ball.Transform.Position = level.bornPosition + Rotations.Up * 0.5f;
         var body = BallBody(ball);
@@ -79,6 +79,25 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
         rig._playerBall = ball.GetComponent<Ball>();
         rig.InitCamera();
         return ball;
+    }
+
+    /// <summary>
+    /// The template of the ball in use. A saved ball the game does not know (no shop row, or no
+    /// template that loads) would stop the boot for good; the starting ball takes its place.
+    /// </summary>
+    private static async Task<SceneObject> LoadSavedBall()
+    {
+        var data = GameData.Instance.data;
+        try
+        {
+            return await GameLoader.Instance.LoadBall(data.curSphereId);
+        }
+        catch (Exception e) when (e is KeyNotFoundException or AssetLoadException && data.curSphereId != GameDataStruct.StartingBall)
+        {
+            Log.Error($"the saved ball {data.curSphereId} cannot be used ({e.Message}); ball {GameDataStruct.StartingBall} takes its place");
+            data.curSphereId = GameDataStruct.StartingBall;
+            return await GameLoader.Instance.LoadBall(GameDataStruct.StartingBall);
+        }
     }
 
     /// <summary>Readies the current level: state Ready, its dead line, and the ball on its born point.</summary>

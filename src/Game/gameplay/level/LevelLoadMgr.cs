@@ -26,7 +26,8 @@ public sealed class LevelLoadMgr : Singleton<LevelLoadMgr>
 
     /// <summary>
     /// Builds the next level if the window has room and completes when it is registered; the chain
-    /// then goes on in the background until the window is full.
+    /// then goes on in the background until the window is full. A level that cannot be built is
+    /// logged with its reason and ends the chain; the task still completes.
     /// </summary>
     public async Task LoadLevel()
     {
@@ -34,7 +35,17 @@ public sealed class LevelLoadMgr : Singleton<LevelLoadMgr>
         if (n - CurrentLevel >= 3 || loadedLevels.Contains(n)) return;
         // Taken before the first wait: a second call while this build runs stops above.
         loadedLevels.Add(n);
-        var data = await LevelCreator.Instance.CreateLevel(n, n == CurrentLevel);
+        LevelData data;
+        try
+        {
+            data = await LevelCreator.Instance.CreateLevel(n, n == CurrentLevel);
+        }
+        catch (Exception e)
+        {
+            // Said once, here: the level stays requested, so nothing tries it again or builds past it.
+            Log.Error($"level {n} cannot be built: {e.Message}");
+            return;
+        }
         levels.Add(n, data);
         loadedLevelId += 1;
         LoadLevel().Forget();

@@ -6,7 +6,7 @@ Directory.CreateDirectory(folder);
 Node[] pages =
 [
     MainPanelPage.Build(), SetPanelPage.Build(), GameRunningPage.Build(), DefeatPage.Build(), TopUIPage.Build(),
-    VideoCoinPage.Build(), PasslvPage.Build(), BoxPage.Build(), GiftPage.Build(), LoadingPage.Build(),
+    VideoCoinPage.Build(), PasslvPage.Build(), BoxPage.Build(), GiftPage.Build(), LoadingPage.Build(), ScrollTextPage.Build(),
 ];
 foreach (var page in pages)
 {

@@ -5,9 +5,5 @@ public static class SaveProblemNotice
 {
     public const string Text = "游戏进度无法保存!";
 
-    public static void Show()
-    {
-        GameLanguage.ScrollText = Text;
-        UIManager.instance.OpenPage(UIName.ScrollText, null);
-    }
+    public static void Show() => ScrollText.Show(Text);
 }

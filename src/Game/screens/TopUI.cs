@@ -106,7 +106,7 @@ public sealed class TopUI : BaseWindow
             });
             return;
         }
-        UIManager.instance.OpenPage(UIName.ScrollText, _ => GameLanguage.ScrollText = "你的钥匙数量已经达到上限了!");
+        ScrollText.Show("你的钥匙数量已经达到上限了!");
     }
 
     private void rewardAd()

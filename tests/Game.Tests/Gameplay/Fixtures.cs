@@ -23,9 +23,11 @@ internal static class Fixtures
 
     /// <summary>
     /// Serves the fixture pieces in place of the gate, platform, coin, launched ball and projectile,
-    /// heart and every ball, and of the level templates up to <paramref name="levels"/> (a level beyond it loads from its file).
+    /// heart and, unless <paramref name="balls"/> is false, every ball, and of the level templates up to
+    /// <paramref name="levels"/> (a level beyond it loads from its file). Shipped balls load from their
+    /// files, each in a later frame, as in the game.
     /// </summary>
-    public static void Serve(AssetStore store, int levels = 83)
+    public static void Serve(AssetStore store, int levels = 83, bool balls = true)
     {
         var level = Level();
         for (int n = 1; n <= levels; n++) store.Add(GameLoader.LevelKey(n), level);
@@ -35,6 +37,7 @@ internal static class Fixtures
         store.Add(F + "Game/SpawnerBall" + S, Launched("SpawnerBall", new SphereCollider()));
         store.Add(F + "Game/SpawnerProjectile" + S, Launched("SpawnerProjectile", new BoxCollider()));
         store.Add(F + "Game/heart" + S, Heart());
+        if (!balls) return;
         var ball = Ball();
         for (int id = 1001; id <= 1025; id++) store.Add(F + "balls/Ball" + id + S, ball);
     }

@@ -20,13 +20,14 @@ internal sealed class GameHarness : IDisposable
 
     /// <param name="fixtures">Serve the fixture pieces; without them the shipped content is played.</param>
     /// <param name="levels">With fixtures: the level templates served (the later ones load from their files).</param>
-    public GameHarness(bool fixtures = true, int levels = 83)
+    /// <param name="shippedBalls">With fixtures: the shipped balls are played, not the fixture ball.</param>
+    public GameHarness(bool fixtures = true, int levels = 83, bool shippedBalls = false)
     {
         StaticState.ResetAll();
         _dataDirectory = Path.Combine(Path.GetTempPath(), "ballroad-test-" + Guid.NewGuid().ToString("N"));
         Host = GameBoot.CreateHost(new HostSettings { AppName = GameBoot.AppName, DataDirectory = _dataDirectory, FixedFrameSeconds = FrameSeconds });
         Host.InputSource = Input;
-        if (fixtures) Fixtures.Serve(Host.Assets, levels);
+        if (fixtures) Fixtures.Serve(Host.Assets, levels, balls: !shippedBalls);
     }
 
     public Host Host { get; }

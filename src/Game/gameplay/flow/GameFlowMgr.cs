@@ -22,6 +22,10 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
     public bool isAtShopWnd;
     public int hotCount;
     public bool isTipTrail = true;
+    /// <summary>The ball shown while the shop is open: set when it is shown and at every browse or choice.</summary>
+    public int nowId = -1;
+    // Counts swap requests; a ball that arrives for any but the latest one is discarded.
+    private int _swapRequests;
 
     /// <summary>The current level number, as the saved record holds it.</summary>
     public int _currentLevel
@@ -38,14 +42,19 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
         InitAdManager();
         Time.TargetFrameRate = 60;
         GameData.Instance.Init();
-        _cameraCtrl = CameraHolder().GetComponent<CameraCtrl>()
-            ?? throw new InvalidOperationException("the scene object \"CameraHolder\" has no CameraCtrl");
+        _cameraCtrl = Rig();
         RenderSettings.Current.Skybox = await ResManager.Instance.LoadAssetAsync<Material>(AssetKeys.Material("Game/" + SkyboxName));
         LevelLoadMgr.Instance.Init(_currentLevel);
         await InitLoad();
         Ready();
         // The flow hears the screens' events from here on: the boot's Ready goes out before.
+        EventCenter.AddListener(UIEvent.IntoSelectPanel, OnChooseBallEvent);
+        EventCenter.AddListener(UIEvent.SelectRuturn, OnQuitChooseBallEvent);
+        EventCenter.AddListener<int>(UIEvent.SelectPanelLeft, OnSelectBallLeft);
+        EventCenter.AddListener<int>(UIEvent.SelectPanelRight, OnSelectBallRight);
         EventCenter.AddListener(UIEvent.JumpLevelNode, OnJumpLevelNode);
+        EventCenter.AddListener<int>(UIEvent.TrialSphere, TrialSphere);
+        EventCenter.AddListener(GameEvents.AmendSphere, AmendSphere);
         await PelagoAdmanager.Instance.Init();
         ADManager.Instance.TryShowAd(PelagoAdmanager.VideoPoint.enter, static _ => { });
     }
@@ -62,22 +71,28 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
 
     public void InitAdManager() => AnalysisManager.Instance.Init();
 
-    /// <summary>Spawns the saved ball 0.5 above the current level's born point and hands it to the camera rig.</summary>
+    /// <summary>Spawns the saved ball 0.5 above the current level's born point and puts the camera rig behind it.</summary>
     public async Task<SceneObject> BornPlayer()
     {
         var level = LevelLoadMgr.Instance.GetCurrentLevel();
-        var template = await LoadSavedBall();
+        var ball = SpawnBall(await LoadSavedBall(), level);
+        Rig().InitCamera();
+        return ball;
+    }
+
+    /// <summary>Spawns ball <paramref name="id"/> on the current level's born point; the camera rig is handed the ball but not moved.</summary>
+    public async Task<SceneObject> ChangePlayer(int id)
+    {
+        var level = LevelLoadMgr.Instance.GetCurrentLevel();
+        return SpawnBall(await GameLoader.Instance.LoadBall(id), level);
+    }
+
+    private SceneObject SpawnBall(SceneObject template, LevelData level)
+    {
         var ball = SceneObject.Instantiate(template);
         ball.Transform.Position = level.bornPosition + Rotations.Up * 0.5f;
-        var body = BallBody(ball);
-        body.Mass = 5f;
-
-        var rig = CameraHolder().GetComponent<CameraCtrl>()
-            ?? throw new InvalidOperationException("the scene object \"CameraHolder\" has no CameraCtrl");
-        rig.ballRotationFix = ball.GetComponentInChildren<BallRotationFix>();
-        rig._ball = body;
-        rig._playerBall = ball.GetComponent<Ball>();
-        rig.InitCamera();
+        BallBody(ball).Mass = 5f;
+        HandToRig(ball);
         return ball;
     }
 
@@ -98,6 +113,81 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
             data.curSphereId = GameDataStruct.StartingBall;
             return await GameLoader.Instance.LoadBall(GameDataStruct.StartingBall);
         }
+    }
+
+    private static void HandToRig(SceneObject ball)
+    {
+        var rig = Rig();
+        rig.ballRotationFix = ball.GetComponentInChildren<BallRotationFix>();
+        rig._ball = BallBody(ball);
+        rig._playerBall = ball.GetComponent<Ball>();
+    }
+
+    /// <summary>The shop is shown: it shows the ball in use (the trial ball while a trial runs), and the camera turns to it.</summary>
+    public void OnChooseBallEvent()
+    {
+        nowId = BallInUse;
+        EventCenter.Broadcast(GameEvents.ChangeState, GamePlayState.ChooseBall);
+    }
+
+    /// <summary>A ball browsed or chosen in the shop; the same ball is spawned again when it is the one shown.</summary>
+    public void OnSelectBallRight(int id)
+    {
+        nowId = id;
+        Swap(id).Forget();
+    }
+
+    public void OnSelectBallLeft(int id) => OnSelectBallRight(id);
+
+    /// <summary>The shop is closed: the camera returns, and the ball in use comes back unless it is the one shown.</summary>
+    public void OnQuitChooseBallEvent()
+    {
+        EventCenter.Broadcast(GameEvents.ChangeState, GamePlayState.ResetCam);
+        if (nowId != BallInUse) Swap(BallInUse).Forget();
+    }
+
+    /// <summary>A trial ball is taken: it stands on the born point and counts as the ball in use until the trial ends.</summary>
+    public void TrialSphere(int id) => Trial(id).Forget();
+
+    private async Task Trial(int id)
+    {
+        if (!await Swap(id)) return;
+        var data = GameData.Instance;
+        data.curTrialId = id;
+        data.isTrial = true;
+        EventCenter.Broadcast(GameEvents.ChangeState, GamePlayState.ResetCam);
+    }
+
+    /// <summary>A running trial was given up: the saved ball comes back, even when it is the one shown.</summary>
+    public void AmendSphere() => Amend().Forget();
+
+    private async Task Amend()
+    {
+        if (!await Swap(GameData.Instance.data.curSphereId)) return;
+        EventCenter.Broadcast(GameEvents.ChangeState, GamePlayState.ResetCam);
+    }
+
+    private static int BallInUse => GameData.Instance.isTrial ? GameData.Instance.curTrialId : GameData.Instance.data.curSphereId;
+
+    /// <summary>
+    /// Replaces the ball on the born point with ball <paramref name="id"/>. Swaps may overlap while a
+    /// ball loads: the latest request wins, and a ball that arrives for an earlier one is destroyed,
+    /// so at rest one ball stands there. False when a later swap took over.
+    /// </summary>
+    private async Task<bool> Swap(int id)
+    {
+        int request = ++_swapRequests;
+        if (_playerBall.Exists()) _playerBall!.DestroyImmediate();
+        var ball = await ChangePlayer(id);
+        if (request == _swapRequests)
+        {
+            _playerBall = ball;
+            return true;
+        }
+        ball.DestroyImmediate();
+        // The late ball was handed to the rig; the latest one, if it has arrived, takes the rig back.
+        if (_playerBall.Exists()) HandToRig(_playerBall!);
+        return false;
     }
 
     /// <summary>Readies the current level: state Ready, its dead line, and the ball on its born point.</summary>
@@ -175,6 +265,9 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
 
     private static SceneObject CameraHolder() =>
         SceneObject.Find("CameraHolder") ?? throw new InvalidOperationException("no scene object \"CameraHolder\"");
+
+    private static CameraCtrl Rig() =>
+        CameraHolder().GetComponent<CameraCtrl>() ?? throw new InvalidOperationException("the scene object \"CameraHolder\" has no CameraCtrl");
 
     private static Camera MainCamera() => Camera.Main ?? throw new InvalidOperationException("the scene has no main camera");
 

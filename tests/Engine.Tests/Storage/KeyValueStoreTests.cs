@@ -53,6 +53,62 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(_dir).Select(Path.GetFileName));
     }
 
+    // The id of a process that has ended.
+    private static int DeadProcessId()
+    {
+        using var process = System.Diagnostics.Process.Start("true")!;
+        process.WaitForExit();
+        return process.Id;
+    }
+
+    [Fact]
+    public void AFailedFlushRemovesOnlyItsOwnTemporaryFile()
+    {
+        var store = new KeyValueStore(_dir);
+        store.SetString("k", "v");
+        store.Flush();
+        // Another program's flush in progress on the same folder (this process stands in for it: it is alive).
+        string other = StoreFile + $".{Environment.ProcessId}-999.tmp";
+        File.WriteAllText(other, "{}");
+
+        store.BeforeReplace = () => throw new IOException("disk full");
+        Assert.Throws<IOException>(store.Flush);
+        _ = new KeyValueStore(_dir);
+
+        Assert.Equal(new[] { other }, Directory.GetFiles(_dir, "*.tmp"));
+    }
+
+    [Fact]
+    public void AStoreFileThatIsAFolderIsAFailureOfLoadingAndOfEveryFlush()
+    {
+        Directory.CreateDirectory(StoreFile);
+        using var log = Log.Capture();
+
+        var store = new KeyValueStore(_dir);
+
+        Assert.Contains(StoreFile, store.LoadFailure);
+        Assert.Equal(store.LoadFailure, Assert.Single(log.Errors));
+        store.SetString("k", "v");
+        Assert.ThrowsAny<IOException>(store.Flush);
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeSearchedIsAFailureNotANewPlayer()
+    {
+        // A file on the way to the folder hides it as a folder without the right to search does.
+        Directory.CreateDirectory(_dir);
+        string blocker = Path.Combine(_dir, "data");
+        File.WriteAllText(blocker, "");
+        using var log = Log.Capture();
+
+        var store = new KeyValueStore(Path.Combine(blocker, "BallRoad"));
+
+        Assert.Contains(blocker, store.LoadFailure);
+        Assert.Equal(store.LoadFailure, Assert.Single(log.Errors));
+        Assert.Null(new KeyValueStore(Path.Combine(_dir, "new", "BallRoad")).LoadFailure); // a folder not made yet is a first run
+    }
+
     [Theory]
     [InlineData("{\"PLAYER_DATA\": \"cut off")]
     [InlineData("{\"coin\": 5}")]

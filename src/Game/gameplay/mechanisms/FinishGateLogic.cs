@@ -53,7 +53,7 @@ public sealed class FinishGateLogic : Component, ITriggerListener
     {
         var flow = GameFlowMgr.Instance;
         if (!isCurrentLevel || !flow._playerBall.Exists()) return;
-        // After a pass the current level may be one that could not be built; that was said once already.
+        // Right after a jump the current level may still be building: there is nothing to measure yet.
         if (!LevelLoadMgr.Instance.levels.TryGetValue(flow._currentLevel, out var current)) return;
         var root = current.Transform.Position;
         var gate = Transform.Position;

@@ -143,20 +143,22 @@ public sealed class LevelStreamingFailureTests : IDisposable
     {
         _game.Host.Assets.Add(GameLoader.LevelKey(13), SceneObject.CreateDetached("BrokenLevel"));
         _game.SaveLevel(12);
-        _game.Boot();
         using var log = Log.Capture();
-        _game.Flow.BeginGame(false);
+        _game.Boot(); // builds 12, then fails on 13 in the background
+        _game.Tap();
         _game.Frames(5);
 
-        // What a pass does: the level goes up, the record is saved, the next level is readied.
-        _game.Record.curLevel = 13;
-        GameData.Instance.Save();
-        _game.Flow.Ready();
-        _game.Frames(5);
+        // The ball reaches level 12's gate: the pass moves the record on to level 13 and saves it.
+        Host.Current.Scene.FindAll<FinishGateLogic>().Single(g => g.level == 12).Win();
+        _game.Frames(300);
         int errors = log.Errors.Count();
+        _game.Flow.Ready(); // what the end of the pass screens does
+        _game.Tap();
         _game.Frames(300);
 
-        Assert.Single(log.Errors, e => e.StartsWith("level 13 cannot be built: "));
-        Assert.Equal(errors, log.Errors.Count());
+        Assert.Equal(13, _game.Record.curLevel);
+        Assert.Single(log.Errors, e => e.StartsWith("level 13 cannot be built: ") && e.Contains("Dummy Start"));
+        // At most the failed readying of the missing level, once.
+        Assert.True(log.Errors.Count() <= errors + 1, string.Join("\n", log.Errors.Skip(errors).Take(3)));
     }
 }

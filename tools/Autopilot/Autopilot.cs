@@ -34,13 +34,16 @@ public sealed class Autopilot
     private int _framesSinceTap = FramesBetweenTaps;
 
     private readonly ScreenPilot _screens;
+    private readonly SteeringNoise? _noise;
 
     /// <param name="videos">Also take the rewarded videos of the screens (see <see cref="ScreenPilot"/>).</param>
-    public Autopilot(ScriptedInput input, float frameSeconds, bool videos = false)
+    /// <param name="noise">An unsteady hand on top of the steering, or none for a steady one.</param>
+    public Autopilot(ScriptedInput input, float frameSeconds, bool videos = false, SteeringNoise? noise = null)
     {
         _input = input;
         _frameSeconds = frameSeconds;
         _screens = new ScreenPilot(input, videos);
+        _noise = noise;
     }
 
     /// <summary>The course being followed, once play has begun on a level.</summary>
@@ -65,6 +68,7 @@ public sealed class Autopilot
             case GamePlayState.Ready:
                 LetGo();
                 _relocate = true;
+                _noise?.Clear();
                 if (_framesSinceTap >= FramesBetweenTaps) TapGameView();
                 break;
             case GamePlayState.Playing:
@@ -125,6 +129,7 @@ public sealed class Autopilot
         float yaw = rig.Transform.EulerAngles.Y;
         var local = Rotations.AngleAxis(-yaw, Rotations.Up).Rotate(force) / k;
         var drag = new Vector2(local.X, local.Z);
+        if (_noise != null) drag = _noise.Apply(drag);
         if (drag.Length() > MaxPixelsPerFrame) drag = Vector2.Normalize(drag) * MaxPixelsPerFrame;
         Drag(drag);
     }

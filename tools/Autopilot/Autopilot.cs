@@ -36,12 +36,16 @@ public sealed class Autopilot
     private readonly ScreenPilot _screens;
 
     /// <param name="videos">Also take the rewarded videos of the screens (see <see cref="ScreenPilot"/>).</param>
-    public Autopilot(ScriptedInput input, float frameSeconds, bool videos = false)
+    /// <param name="shop">Also buy balls in the shop between levels (see <see cref="ScreenPilot"/>).</param>
+    public Autopilot(ScriptedInput input, float frameSeconds, bool videos = false, bool shop = false)
     {
         _input = input;
         _frameSeconds = frameSeconds;
-        _screens = new ScreenPilot(input, videos);
+        _screens = new ScreenPilot(input, videos, shop);
     }
+
+    /// <summary>The balls bought or unlocked in the shop so far, in order.</summary>
+    public IReadOnlyList<int> BallsBought => _screens.BallsBought;
 
     /// <summary>The course being followed, once play has begun on a level.</summary>
     public CourseTrack? Track => _track;

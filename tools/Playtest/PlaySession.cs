@@ -39,7 +39,7 @@ public sealed class PlaySession : IDisposable
         // No overlays: plain ads end at once, and rewarded videos pay at once only when videos are taken.
         bool videos = options.Flag("--videos");
         SdkStandIn.Installed!.Mode = videos ? SdkStandInMode.RewardAtOnce : SdkStandInMode.RefuseVideos;
-        Pilot = new Autopilot(Input, FrameSeconds, videos);
+        Pilot = new Autopilot(Input, FrameSeconds, videos, options.Flag("--shop"));
     }
 
     public Host Host { get; }

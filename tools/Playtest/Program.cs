@@ -2,11 +2,12 @@ using Playtest;
 
 // Usage: Playtest <boot|play|bench> [--data-dir DIR] [--log FILE] [--seed N] [--frame-ms MS] [command options]
 // play --videos: the autopilot also takes the screens' rewarded videos, which the SDK stand-in rewards at once.
+// play --shop: between levels it also buys the balls it can afford in the shop; --min-balls N fails the run with fewer.
 string[] common = ["--data-dir", "--log", "--seed", "--frame-ms"];
 var commands = new Dictionary<string, (string[] Options, string[] Flags, Func<Options, int> Run)>
 {
     ["boot"] = (["--frames"], [], BootCommand.Run),
-    ["play"] = (["--levels", "--max-seconds"], ["--videos"], PlayCommand.Run),
+    ["play"] = (["--levels", "--max-seconds", "--min-balls"], ["--videos", "--shop"], PlayCommand.Run),
     ["bench"] = (["--frames"], [], BenchCommand.Run),
 };
 
@@ -20,7 +21,7 @@ try
 catch (UsageException e)
 {
     Console.Error.WriteLine($"playtest: {e.Message}");
-    Console.Error.WriteLine("usage: playtest boot [--frames N] | play --levels K [--max-seconds S] [--videos] | bench [--frames F]");
+    Console.Error.WriteLine("usage: playtest boot [--frames N] | play --levels K [--max-seconds S] [--videos] [--shop [--min-balls N]] | bench [--frames F]");
     Console.Error.WriteLine("       common: --data-dir DIR  --log FILE  --seed N  --frame-ms MS");
     return 2;
 }

@@ -100,7 +100,9 @@ public sealed class ScreenPilot
     // Once per visit of the menu: the shop when there is a ball to get, and with videos the top bar's free coins.
     private bool Menu()
     {
-        if (_shop && !_shopVisited)
+        // The splash covers the menu at start-up: a tap would not reach the skin button.
+        bool splash = GameFlowMgr.Instance._cameraCtrl?.splashScreen is { isShowing: true };
+        if (_shop && !_shopVisited && !splash)
         {
             _shopVisited = true;
             PlanShopping();

@@ -131,6 +131,8 @@ internal static class BallIcon
         private readonly Vector3[] _directions;
         private readonly int[] _indices;
         private readonly Paint _paint;
+        private readonly Vector3 _centre;
+        private readonly float _radius;
 
         public Triangles(IReadOnlyList<Vector3> positions, IReadOnlyList<Vector3> normals, IReadOnlyList<int> indices, Matrix4x4 world, Paint paint)
         {
@@ -141,12 +143,18 @@ internal static class BallIcon
             _directions = positions.Select(p => p.LengthSquared() > 0 ? Vector3.Normalize(p) : Vector3.UnitY).ToArray();
             _indices = indices.ToArray();
             _paint = paint;
+            _centre = _positions.Aggregate(Vector3.Zero, (sum, p) => sum + p) / Math.Max(1, _positions.Length);
+            _radius = _positions.Select(p => Vector3.Distance(p, _centre)).DefaultIfEmpty(0f).Max();
         }
 
         public static Triangles FromEngine(Mesh mesh, Matrix4x4 world, Paint paint) => new(mesh.Vertices, mesh.Normals, mesh.Indices, world, paint);
 
         public override Hit? Intersect(Vector3 origin, Vector3 direction)
         {
+            // Most rays pass the small parts by: test their bounding sphere first (the direction has unit length).
+            var toCentre = _centre - origin;
+            float along = Vector3.Dot(toCentre, direction);
+            if (toCentre.LengthSquared() - along * along > _radius * _radius) return null;
             Hit? nearest = null;
             for (int i = 0; i < _indices.Length; i += 3)
             {

@@ -27,6 +27,8 @@ if (options.CheckNotBlank is { } checkPath)
     return 1;
 }
 
+if (options.CheckSounds) return SoundCheck.Run();
+
 string output = Path.GetFullPath(options.Out!);
 Directory.CreateDirectory(Path.GetDirectoryName(output)!);
 bool game = options.Scene == "game";

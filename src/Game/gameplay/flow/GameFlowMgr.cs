@@ -75,7 +75,7 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
     public async Task<SceneObject> BornPlayer()
     {
         var level = LevelLoadMgr.Instance.GetCurrentLevel();
-        var ball = SpawnBall(await GameLoader.Instance.LoadBall(GameData.Instance.data.curSphereId), level);
+        var ball = SpawnBall(await LoadSavedBall(), level);
         Rig().InitCamera();
         return ball;
     }
@@ -94,6 +94,25 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
         BallBody(ball).Mass = 5f;
         HandToRig(ball);
         return ball;
+    }
+
+    /// <summary>
+    /// The template of the ball in use. A saved ball the game does not know (no shop row, or no
+    /// template that loads) would stop the boot for good; the starting ball takes its place.
+    /// </summary>
+    private static async Task<SceneObject> LoadSavedBall()
+    {
+        var data = GameData.Instance.data;
+        try
+        {
+            return await GameLoader.Instance.LoadBall(data.curSphereId);
+        }
+        catch (Exception e) when (e is KeyNotFoundException or AssetLoadException && data.curSphereId != GameDataStruct.StartingBall)
+        {
+            Log.Error($"the saved ball {data.curSphereId} cannot be used ({e.Message}); ball {GameDataStruct.StartingBall} takes its place");
+            data.curSphereId = GameDataStruct.StartingBall;
+            return await GameLoader.Instance.LoadBall(GameDataStruct.StartingBall);
+        }
     }
 
     private static void HandToRig(SceneObject ball)

@@ -43,7 +43,7 @@ public static class SelectBallPage
     private static void Grid(Node root, IReadOnlyDictionary<int, string> icons)
     {
         // Above the feed ad's strip along the bottom.
-        var card = root.Add(Ui.Card("select").Pinned(Anchor.Bottom, 0, 80, 1020, 690));
+        var card = root.Add(Ui.Card("select").Pinned(Anchor.Bottom, 0, 80, 1020, 660));
         card.Add(Ui.Label("title", "皮肤", 52).At(Anchor.Top, 0, -50, 600, 70));
         var view = card.Add(new Node("ScrollView").Fill(30, 28, 30, 92));
         var viewport = view.Add(new Node("Viewport").Fill(0, 0, 66, 0).Component(new Part("RectMask")));

@@ -225,6 +225,34 @@ public sealed class TrialTests
     }
 
     [Fact]
+    public void TheShopButtonOfARunningTrialOpensTheShopWhichEndsTheTrialAndClosingItBringsTheSavedBallBack()
+    {
+        using var game = new ScreenGame();
+        NameBalls(game);
+        string saved = TemplateHolder.Instance.ballDic[1001].Name + "(Clone)";
+        Pass(game);
+        var page = Offer(game);
+        int offered = Studio.GetCurShowSphereId();
+        game.WatchVideo(page.trialBtn2);
+        RunUntilReady(game);
+        Pass(game);
+        Offer(game);
+
+        game.Tap(page.gobtn2);
+        Assert.True(game.Host.RunUntil(() => game.IsOpen(UIName.SelectBallPanel)), "the shop did not open");
+        Assert.False(game.IsOpen(UIName.TrialPanel));
+        Assert.False(game.IsOpen(UIName.MainPanel));
+        Assert.False(GameData.Instance.isTrial);
+        Assert.False(GameData.Instance.isSelectGet);
+        Assert.Equal($"Ball{offered}(Clone)", game.Game.PlayerBall.Name); // the shop opens on the ball of the trial
+        Assert.False(GameFlowMgr.Instance.isShowTrial);
+
+        game.Tap(game.Page<SelectBallPanel>(UIName.SelectBallPanel).closeBtn);
+        Assert.True(game.Host.RunUntil(() => game.Game.PlayerBall.Name == saved && game.Game.Rig.State == GamePlayState.Ready, 600));
+        Assert.Equal(1001, game.Data.curSphereId);
+    }
+
+    [Fact]
     public void APoolWhoseWeightsAddUpToNothingMakesNoOfferAndNoError()
     {
         using var game = new ScreenGame(null, TrialRows((1005, 0), (1010, 0)));

@@ -39,6 +39,7 @@ using var host = game ? GameBoot.CreateHost(settings) : new Host(settings);
 using var runner = new DesktopRunner(host);
 var font = new Engine.Font { Name = "ui", FilePath = Path.Combine(host.Assets.RootDirectory, GameBoot.FontKey) };
 runner.Renderer.DefaultFontPath = font.FilePath;
+var windowInput = host.InputSource;
 Autopilot? pilot = null;
 if (game)
 {
@@ -49,6 +50,11 @@ if (game)
         {
             Console.Error.WriteLine($"Snapshot: {page} did not show");
             return 1;
+        }
+        if (options.WindowInput)
+        {
+            host.InputSource = windowInput;
+            SdkStandIn.Installed!.Mode = SdkStandInMode.Overlay;
         }
     }
     else if (options.PlaySeconds > 0) pilot = PlayFirst(host, options.PlaySeconds);

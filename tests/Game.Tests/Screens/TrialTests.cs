@@ -58,6 +58,16 @@ public sealed class TrialTests
         return page;
     }
 
+    /// <summary>With balls named as shipped: a pass and its offer; the ball offered, and the name of the saved ball in play.</summary>
+    private static (TrialPanel Page, int Offered, string Saved) FirstOffer(ScreenGame game)
+    {
+        NameBalls(game);
+        string saved = TemplateHolder.Instance.ballDic[1001].Name + "(Clone)";
+        Pass(game);
+        var page = Offer(game);
+        return (page, Studio.GetCurShowSphereId(), saved);
+    }
+
     private static void RunUntilReady(ScreenGame game) =>
         Assert.True(game.Host.RunUntil(() => game.Game.Rig.State == GamePlayState.Ready, 300), "the camera did not come back");
 
@@ -184,11 +194,7 @@ public sealed class TrialTests
     public void ATriedBallRollsUntilTheNextOfferWhichShowsItAgainWithTheShopButtonAndAbandoningBringsTheSavedBallBack()
     {
         using var game = new ScreenGame();
-        NameBalls(game);
-        string saved = TemplateHolder.Instance.ballDic[1001].Name + "(Clone)";
-        Pass(game);
-        var page = Offer(game);
-        int offered = Studio.GetCurShowSphereId();
+        var (page, offered, saved) = FirstOffer(game);
         var shown = Studio.curShowSphere;
 
         // A video without a reward changes nothing.
@@ -228,11 +234,7 @@ public sealed class TrialTests
     public void TheShopButtonOfARunningTrialOpensTheShopWhichEndsTheTrialAndClosingItBringsTheSavedBallBack()
     {
         using var game = new ScreenGame();
-        NameBalls(game);
-        string saved = TemplateHolder.Instance.ballDic[1001].Name + "(Clone)";
-        Pass(game);
-        var page = Offer(game);
-        int offered = Studio.GetCurShowSphereId();
+        var (page, offered, saved) = FirstOffer(game);
         game.WatchVideo(page.trialBtn2);
         RunUntilReady(game);
         Pass(game);

@@ -73,6 +73,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Objects drawn and objects skipped by culling in the last <see cref="Render"/>.</summary>
     public (int Drawn, int Culled) LastCounts { get; private set; }
 
+    /// <summary>Milliseconds the last <see cref="Render"/> spent choosing and sorting what to draw.</summary>
+    public double LastCollectMilliseconds { get; private set; }
+
     private static Shader LoadShader(string vertex, string fragment, string name)
     {
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
@@ -101,7 +104,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLighting(registry.Settings, eye);
         // Pixels per world unit at distance 1 from the eye, for choosing the detail of primitives.
         float pixelsPerUnit = pixelHeight * 0.5f / MathF.Tan(camera.FieldOfView * Rotations.Deg2Rad * 0.5f);
+        long collectStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Collect(camera, registry, camera.Frustum(aspect), eye, pixelsPerUnit);
+        LastCollectMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(collectStart).TotalMilliseconds;
         // Near to far, so that hidden surfaces fail the depth test before they are shaded.
         foreach (var (_, key) in _batchOrder) DrawBatch(key, _batches[key]);
         // The sky after the opaque objects: only the pixels they left uncovered get shaded.

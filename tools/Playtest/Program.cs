@@ -7,7 +7,7 @@ var commands = new Dictionary<string, (string[] Options, string[] Flags, Func<Op
 {
     ["boot"] = (["--frames"], [], BootCommand.Run),
     ["play"] = (["--levels", "--max-seconds"], ["--videos"], PlayCommand.Run),
-    ["bench"] = (["--frames"], [], BenchCommand.Run),
+    ["bench"] = (["--frames", "--after-levels"], [], BenchCommand.Run),
 };
 
 try
@@ -20,7 +20,7 @@ try
 catch (UsageException e)
 {
     Console.Error.WriteLine($"playtest: {e.Message}");
-    Console.Error.WriteLine("usage: playtest boot [--frames N] | play --levels K [--max-seconds S] [--videos] | bench [--frames F]");
+    Console.Error.WriteLine("usage: playtest boot [--frames N] | play --levels K [--max-seconds S] [--videos] | bench [--frames F] [--after-levels N]");
     Console.Error.WriteLine("       common: --data-dir DIR  --log FILE  --seed N  --frame-ms MS");
     return 2;
 }

@@ -56,6 +56,9 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
     /// <summary>Physics steps run since the world was made.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>Bodies in the solver world: rigid bodies, and the static bodies of colliders without one.</summary>
+    public int BodyCount => _moving.Count + _static.Count;
+
     /// <summary>The physics world of <paramref name="host"/>, made and installed on first use.</summary>
     internal static PhysicsWorld Of(Host host)
     {

@@ -52,7 +52,7 @@ public sealed class RaylibRenderer : IRenderModule, IDisposable
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         double collect = 0;
         var registry = RenderRegistry.Of(_host.Scene);
-        var cameras = Camera.AllEnabled();
+        var cameras = registry.CamerasInDrawingOrder();
         int drawn = 0, culled = 0;
 
         foreach (var camera in cameras)

@@ -39,8 +39,10 @@ public sealed class WindowBenchmark : IBenchmark
 
     private static Dictionary<string, object> Measure(int afterLevels, int frames, string data)
     {
-        var settings = new HostSettings { AppName = GameBoot.AppName, DataDirectory = data, WallClock = new SystemWallClock() };
+        var clock = new PlaythroughClock();
+        var settings = new HostSettings { AppName = GameBoot.AppName, DataDirectory = data, WallClock = clock };
         using var host = GameBoot.CreateHost(settings);
+        clock.Frames = host.Clock;
         using var runner = new DesktopRunner(host, vsync: false);
         runner.Renderer.DefaultFontPath = Path.Combine(host.Assets.RootDirectory, GameBoot.FontKey);
         GameBoot.OpenBootScene(host);
@@ -55,6 +57,7 @@ public sealed class WindowBenchmark : IBenchmark
         int passed = LevelPlaythrough.Play(host, pilot, afterLevels, PlayFrameSeconds);
         if (passed < afterLevels) throw new InvalidOperationException($"the autopilot passed {passed} of {afterLevels} levels");
         host.Renderer = runner.Renderer;
+        clock.FollowMachine();
 
         for (int i = 0; i < WarmupFrames; i++) Step(runner, pilot);
         var work = new FrameSamples();
@@ -62,7 +65,7 @@ public sealed class WindowBenchmark : IBenchmark
         var physics = new FrameSamples();
         var draw = new FrameSamples();
         var process = ProcessFigures.Start();
-        var clock = Stopwatch.StartNew();
+        var elapsed = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
             Step(runner, pilot);
@@ -71,7 +74,7 @@ public sealed class WindowBenchmark : IBenchmark
             physics.Add(host.LastPhysicsMilliseconds);
             draw.Add(runner.Renderer.LastRenderMilliseconds);
         }
-        double seconds = clock.Elapsed.TotalSeconds;
+        double seconds = elapsed.Elapsed.TotalSeconds;
 
         var report = new JsonObject
         {
@@ -87,8 +90,31 @@ public sealed class WindowBenchmark : IBenchmark
             ["drawnLastFrame"] = runner.Renderer.LastCounts.Drawn,
             ["llvmpipeThreads"] = Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "default",
         };
-        process.WriteTo(report, host);
+        process.WriteTo(report, host, frames);
         return report.ToDictionary(p => p.Key, p => (object)p.Value!);
+    }
+
+    /// <summary>
+    /// The game's timers run on the wall clock: while levels are played faster than real time it
+    /// follows the played frames, as the headless host's does, and then the machine's clock.
+    /// </summary>
+    private sealed class PlaythroughClock : IWallClock
+    {
+        private readonly Stopwatch _machine = new();
+        private long _offset;
+
+        /// <summary>The clock of the played frames.</summary>
+        public FrameClock? Frames { get; set; }
+
+        public long NowMilliseconds => _machine.IsRunning
+            ? _offset + _machine.ElapsedMilliseconds
+            : (long)((Frames?.UnscaledTime ?? 0) * 1000.0);
+
+        public void FollowMachine()
+        {
+            _offset = NowMilliseconds;
+            _machine.Start();
+        }
     }
 
     private static void Step(DesktopRunner runner, Autopilot pilot)

@@ -45,7 +45,7 @@ public static class BenchCommand
             ["physicsMsMedian"] = physicsMs.Median,
             ["levelsBuilt"] = GameReport.LevelsBuilt().Count,
         };
-        process.WriteTo(report, session.Host);
+        process.WriteTo(report, session.Host, frames);
         Console.WriteLine(report.ToJsonString());
         return 0;
     }

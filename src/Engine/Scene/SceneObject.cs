@@ -19,7 +19,20 @@ public sealed class SceneObject
 
     public string Tag { get; set; } = "Untagged";
 
-    public int Layer { get; set; }
+    private int _layer;
+
+    /// <summary>The object layer, 0 to 31; cameras draw the layers of their culling mask.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is a number from 0 to 31");
+            if (_layer == value) return;
+            _layer = value;
+            if (Scene != null) RenderRegistry.Of(Scene).LayerChanged(this);
+        }
+    }
 
     public bool ActiveSelf { get; private set; } = true;
 

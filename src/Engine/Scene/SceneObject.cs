@@ -118,6 +118,8 @@ public sealed class SceneObject
         t.LocalScale = old.LocalScale;
         t.ParentTransform = old.ParentTransform;
         t.ChildList = old.ChildList;
+        t.PoseWatchCount = old.PoseWatchCount;
+        t.PoseWatchers = old.PoseWatchers;
         foreach (var child in t.ChildList) child.ParentTransform = t;
         var siblings = old.ParentTransform?.ChildList ?? Scene?.RootList;
         if (siblings != null) siblings[siblings.IndexOf(old)] = t;
@@ -277,6 +279,7 @@ public sealed class SceneObject
     {
         if (Transform.ParentTransform != null) Transform.ParentTransform.ChildList.Remove(Transform);
         else Scene?.RootList.Remove(Transform);
+        PoseWatch.Reparent(Transform, Transform.ParentTransform, null);
         Transform.ParentTransform = null;
         SetSceneRecursive(null);
     }

@@ -27,6 +27,9 @@ public sealed class RestingLevels : Singleton<RestingLevels>
         pieces.Add(piece);
     }
 
+    /// <summary>The pieces built with level <paramref name="levelId"/> outside its root.</summary>
+    public IReadOnlyList<SceneObject> PiecesOf(int levelId) => _pieces.TryGetValue(levelId, out var pieces) ? pieces : [];
+
     /// <summary>Puts to rest the built levels more than <see cref="AwakeBehind"/> behind <paramref name="currentLevel"/> and wakes the others.</summary>
     public void Apply(IReadOnlyDictionary<int, LevelData> levels, int currentLevel)
     {
@@ -63,8 +66,7 @@ public sealed class RestingLevels : Singleton<RestingLevels>
     private IEnumerable<SceneObject> Objects(int levelId, SceneObject root)
     {
         if (root.IsAlive) yield return root;
-        if (!_pieces.TryGetValue(levelId, out var pieces)) yield break;
-        foreach (var piece in pieces)
+        foreach (var piece in PiecesOf(levelId))
             if (piece.IsAlive) yield return piece;
     }
 }

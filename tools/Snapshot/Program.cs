@@ -37,6 +37,7 @@ string? temporaryData = game && options.DataDir == null ? Path.Combine(Path.GetT
 var settings = new HostSettings { AppName = game ? GameBoot.AppName : "Snapshot", DataDirectory = options.DataDir ?? temporaryData, WallClock = new SystemWallClock() };
 using var host = game ? GameBoot.CreateHost(settings) : new Host(settings);
 using var runner = new DesktopRunner(host);
+var windowInput = host.InputSource;
 var font = new Engine.Font { Name = "ui", FilePath = Path.Combine(host.Assets.RootDirectory, GameBoot.FontKey) };
 runner.Renderer.DefaultFontPath = font.FilePath;
 Autopilot? pilot = null;
@@ -52,6 +53,13 @@ if (game)
         }
     }
     else if (options.PlaySeconds > 0) pilot = PlayFirst(host, options.PlaySeconds);
+    if (options.FeedBanner)
+    {
+        SdkStandIn.Installed!.Mode = SdkStandInMode.Overlay;
+        PelagoSDKListener.SetFeedShow(1);
+        // The window's pointer drives the game again, so the buttons around the banner can be tried by hand.
+        host.InputSource = windowInput;
+    }
 }
 else TestScene.Build(host, font);
 

@@ -47,6 +47,7 @@ public sealed class DesktopRunner : IDisposable
         Renderer = new RaylibRenderer(host);
         host.Renderer = Renderer;
         host.InputSource = new RaylibInput(() => ScreenLayout.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        if (!MouseButtonEvents.Install()) Log.Info("mouse button events are not reachable here: a click shorter than a frame may be missed");
         _sound = RaylibSoundBackend.TryOpen();
         if (_sound != null) SoundPool.Install(host, _sound);
         else Log.Info($"no audio device: sounds stay silent ({AlsaMessages.Count} errors of the sound library kept off the terminal)");

@@ -101,11 +101,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLighting(registry.Settings, eye);
         // Pixels per world unit at distance 1 from the eye, for choosing the detail of primitives.
         float pixelsPerUnit = pixelHeight * 0.5f / MathF.Tan(camera.FieldOfView * Rotations.Deg2Rad * 0.5f);
-        Collect(camera, registry, camera.Frustum(aspect), eye, pixelsPerUnit);
+        var frustum = camera.Frustum(aspect);
+        Collect(camera, registry, frustum, eye, pixelsPerUnit);
         // Near to far, so that hidden surfaces fail the depth test before they are shaded.
         foreach (var (_, key) in _batchOrder) DrawBatch(key, _batches[key]);
         // The sky after the opaque objects: only the pixels they left uncovered get shaded.
         if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(registry.Settings.Skybox ?? DefaultSky, eye, camera);
+        BlobShadowDrawer.Draw(registry.BlobShadows, camera, frustum);
         Rlgl.DisableDepthMask();
         foreach (var item in _seeThrough) DrawBatch(item.Key, new[] { item.Instance });
         Rlgl.EnableDepthMask();

@@ -71,6 +71,12 @@ public sealed class FeedBannerTests
             {
                 if (widget is Slider) continue; // the game sets its bars; the player never drags them
                 var rect = ((RectTransform)widget.Transform).ScreenRect;
+                // What a scroll view holds counts where its viewport shows it; the rest scrolls into reach.
+                if (widget.SceneObject.GetComponentInParent<ScrollRect>() is { Viewport: { } view, Content: { } content } && widget.Transform.IsChildOf(content))
+                {
+                    if (!rect.Overlaps(view.ScreenRect)) continue;
+                    rect = rect.Intersect(view.ScreenRect);
+                }
                 if (rect.Overlaps(banner)) problems.Add($"{key}/{widget.Name} at {rect} lies under the banner");
                 if (!widget.SceneObject.ActiveInHierarchy) continue;
                 widgetsChecked++;

@@ -108,13 +108,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLighting(registry.Settings, eye);
         // Pixels per world unit at distance 1 from the eye, for choosing the detail of primitives.
         float pixelsPerUnit = pixelHeight * 0.5f / MathF.Tan(camera.FieldOfView * Rotations.Deg2Rad * 0.5f);
+        var frustum = camera.Frustum(aspect);
         long collectStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        Collect(camera, registry, camera.Frustum(aspect), eye, pixelsPerUnit);
+        Collect(camera, registry, frustum, eye, pixelsPerUnit);
         LastCollectMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(collectStart).TotalMilliseconds;
         // Near to far, so that hidden surfaces fail the depth test before they are shaded.
         foreach (var (_, key) in _batchOrder) DrawBatch(key, CollectionsMarshal.AsSpan(_batches[key]));
         // The sky after the opaque objects: only the pixels they left uncovered get shaded.
         if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(registry.Settings.Skybox ?? DefaultSky, eye, camera);
+        BlobShadowDrawer.Draw(registry.BlobShadows, camera, frustum);
         Rlgl.DisableDepthMask();
         var seeThrough = CollectionsMarshal.AsSpan(_seeThrough);
         foreach (var item in seeThrough)

@@ -34,14 +34,21 @@ public sealed class Autopilot
     private int _framesSinceTap = FramesBetweenTaps;
 
     private readonly ScreenPilot _screens;
+    private readonly SteeringNoise? _noise;
 
     /// <param name="videos">Also take the rewarded videos of the screens (see <see cref="ScreenPilot"/>).</param>
-    public Autopilot(ScriptedInput input, float frameSeconds, bool videos = false)
+    /// <param name="noise">An unsteady hand on top of the steering, or none for a steady one.</param>
+    /// <param name="shop">Also buy balls in the shop between levels (see <see cref="ScreenPilot"/>).</param>
+    public Autopilot(ScriptedInput input, float frameSeconds, bool videos = false, SteeringNoise? noise = null, bool shop = false)
     {
         _input = input;
         _frameSeconds = frameSeconds;
-        _screens = new ScreenPilot(input, videos);
+        _screens = new ScreenPilot(input, videos, shop);
+        _noise = noise;
     }
+
+    /// <summary>The balls bought or unlocked in the shop so far, in order.</summary>
+    public IReadOnlyList<int> BallsBought => _screens.BallsBought;
 
     /// <summary>The course being followed, once play has begun on a level.</summary>
     public CourseTrack? Track => _track;
@@ -65,6 +72,7 @@ public sealed class Autopilot
             case GamePlayState.Ready:
                 LetGo();
                 _relocate = true;
+                _noise?.Clear();
                 if (_framesSinceTap >= FramesBetweenTaps) TapGameView();
                 break;
             case GamePlayState.Playing:
@@ -125,6 +133,7 @@ public sealed class Autopilot
         float yaw = rig.Transform.EulerAngles.Y;
         var local = Rotations.AngleAxis(-yaw, Rotations.Up).Rotate(force) / k;
         var drag = new Vector2(local.X, local.Z);
+        if (_noise != null) drag = _noise.Apply(drag);
         if (drag.Length() > MaxPixelsPerFrame) drag = Vector2.Normalize(drag) * MaxPixelsPerFrame;
         Drag(drag);
     }

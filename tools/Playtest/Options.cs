@@ -51,6 +51,14 @@ public sealed class Options
         return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && value > 0 && double.IsFinite(value)
             ? value : throw new UsageException($"option '{name}' needs a number above 0, not '{text}'");
     }
+
+    /// <summary>A share from 0 to 1.</summary>
+    public double Share(string name)
+    {
+        string text = _values.GetValueOrDefault(name) ?? throw new UsageException($"option '{name}' needs a value");
+        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && value >= 0 && value <= 1
+            ? value : throw new UsageException($"option '{name}' needs a share from 0 to 1, not '{text}'");
+    }
 }
 
 /// <summary>A command line that cannot be run as given.</summary>

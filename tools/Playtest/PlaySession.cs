@@ -39,7 +39,8 @@ public sealed class PlaySession : IDisposable
         // No overlays: plain ads end at once, and rewarded videos pay at once only when videos are taken.
         bool videos = options.Flag("--videos");
         SdkStandIn.Installed!.Mode = videos ? SdkStandInMode.RewardAtOnce : SdkStandInMode.RefuseVideos;
-        Pilot = new Autopilot(Input, FrameSeconds, videos);
+        var noise = options.Text("--noise") is null ? null : new SteeringNoise((float)options.Share("--noise"), options.Int("--seed", 0));
+        Pilot = new Autopilot(Input, FrameSeconds, videos, noise, options.Flag("--shop"));
     }
 
     public Host Host { get; }

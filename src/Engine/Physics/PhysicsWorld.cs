@@ -19,7 +19,7 @@ namespace Engine;
 /// <para>Bodies never fall asleep: a resting ball still notices the floor vanishing under it. Fast
 /// dynamic bodies sweep their motion, so a ball at 40 units per second does not pass through thin floor.</para>
 /// </summary>
-public sealed class PhysicsWorld : IPhysicsModule, IDisposable
+public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
 {
     public const float StepSeconds = Time.FixedDeltaTime;
     public const int MaxStepsPerFrame = 5;

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Engine;
 
 /// <summary>
-/// The enabled cameras, lights and mesh renderers of one scene, kept by their enable hooks so that
+/// The enabled cameras, lights, mesh renderers and blob shadows of one scene, kept by their enable hooks so that
 /// drawing a frame never walks the whole object tree; also the scene's <see cref="RenderSettings"/>.
 /// Renderers are kept per object layer, so a camera visits only the layers it draws.
 /// </summary>
@@ -20,6 +20,11 @@ public sealed class RenderRegistry
     internal List<Camera> Cameras { get; } = new();
 
     internal List<Light> Lights { get; } = new();
+
+    /// <summary>Enabled blob shadows on active objects.</summary>
+    public IReadOnlyList<BlobShadow> BlobShadows => Shadows;
+
+    internal List<BlobShadow> Shadows { get; } = new();
 
     public RenderSettings Settings { get; } = new();
 

@@ -83,15 +83,22 @@ public sealed class MainPanel : BaseWindow
         SetActive(difficulty, false);
     }
 
-    // The strip is redrawn at the menu's next showing; the record is stored at its next save.
-    private static async Task rewardAd()
+    /// <summary>
+    /// The hard-mode reward: the player is on level 20 from now on, and the menu says so at once.
+    /// The window may hold level 20 already, or be building it; the level is readied once built.
+    /// The record is stored at its next save.
+    /// </summary>
+    public async Task rewardAd()
     {
         Log.Info("视频完成");
         GameData.Instance.data.curLevel = HardModeLevel;
-        LevelLoadMgr.Instance.Init(HardModeLevel);
+        SetSchedule(HardModeLevel);
+        var levels = LevelLoadMgr.Instance;
+        levels.Init(HardModeLevel);
         await TemplateHolder.Instance.RefreshLoad();
-        await LevelLoadMgr.Instance.LoadLevel();
-        LevelLoadMgr.Instance.ReLoadLevel();
+        await levels.LoadLevel();
+        await levels.CurrentLevelBuilt();
+        levels.ReLoadLevel();
         GameFlowMgr.Instance.Ready();
     }
 }

@@ -180,4 +180,48 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(GamePlayState.Ready, _game.Rig.State);
         Assert.True(frames > 10);
     }
+
+    [Fact]
+    public void ThroughAWinTheRigKeepsLookingAlongTheCourseAtTheGate()
+    {
+        _game.Boot();
+        _game.Tap();
+        var gate = SceneObject.FindAll<FinishGateLogic>().Single(g => g.level == 1);
+        _game.PlayerBall.Transform.Position = gate.Transform.TransformPoint(new Vector3(0f, 1f, 3f));
+        _game.BallBody.Velocity = 4f * LevelData.CourseDirection;
+        Assert.True(_game.Host.RunUntil(() => _game.Rig.State == GamePlayState.Win, 120));
+
+        float course = Rotations.SignedAngle(Rotations.Forward, LevelData.CourseDirection, Rotations.Up);
+        for (int frame = 0; frame < 180; frame++)
+        {
+            _game.Frames(1);
+            Near.Degrees(course, _game.Rig.Transform.EulerAngles.Y, 3f);
+            Assert.Equal(gate.Transform.Position, _game.Rig.Transform.Position);
+        }
+        Near.Degrees(20f, _game.Rig.Transform.EulerAngles.X, 0.5f); // settled: looking down at the gate
+        // The camera sits on the side the ball came from.
+        Assert.True(Camera.Main!.Transform.Position.Z > gate.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void AtConstantSpeedTheBallDrawnOnScreenDoesNotSawAgainstTheCamera()
+    {
+        PlayInTheAir();
+        _game.BallBody.Interpolate = true; // as every shipped ball is drawn
+        var velocity = 2.7f * LevelData.CourseDirection;
+        _game.Rig.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
+        var camera = Camera.Main!.Transform;
+        var offsets = new List<float>();
+        for (int frame = 0; frame < 150; frame++)
+        {
+            // Held level at one speed: only the frames against the physics steps could move it on screen.
+            _game.BallBody.Velocity = velocity;
+            _game.Frames(1);
+            if (frame >= 90) offsets.Add(camera.InverseTransformPoint(_game.PlayerBall.Transform.Position).Z);
+        }
+        // 60 frames a second against 50 physics steps: a rig on the physics pose lets
+        // the ball jump by up to 0.044 against the camera (0.0013 at most on the drawn pose).
+        for (int i = 1; i < offsets.Count; i++)
+            Assert.True(MathF.Abs(offsets[i] - offsets[i - 1]) < 0.005f, $"frame {i}: the ball moved {offsets[i] - offsets[i - 1]} against the camera");
+    }
 }

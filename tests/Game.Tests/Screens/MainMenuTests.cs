@@ -60,7 +60,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void HardModeAtNineteenMovesToTwentyAfterTheVideoAndTheStripFollowsAtTheNextShowing()
+    public void HardModeAtNineteenMovesToTwentyAfterTheVideoAndTheStripShowsItAtOnce()
     {
         using var game = new ScreenGame(r => r.curLevel = 19);
         var menu = game.Page<MainPanel>(UIName.MainPanel);
@@ -78,12 +78,12 @@ public sealed class MainMenuTests
         game.Host.RunFrames(3);
         Assert.Equal(20, game.Data.curLevel);
         Assert.Contains("视频完成", game.Log.Infos);
-        Assert.Equal(new[] { "✓", "✓", "19" }, ScheduleView.Slots(menu.lvArr, menu.lvComplete));
+        Assert.Equal(new[] { "✓", "✓", "✓" }, ScheduleView.Slots(menu.lvArr, menu.lvComplete));
+        Assert.Equal("Lv.20", menu.lv.Value);
 
         ScreenGame.Pages.ClosePage(UIName.MainPanel, false);
         game.Open<MainPanel>(UIName.MainPanel);
         Assert.Equal(new[] { "✓", "✓", "✓" }, ScheduleView.Slots(menu.lvArr, menu.lvComplete));
-        Assert.Equal("Lv.20", menu.lv.Value);
         Assert.False(menu.difficulty.SceneObject.ActiveSelf);
     }
 
@@ -132,5 +132,23 @@ public sealed class MainMenuTests
 
         game.Tap(settings.closeSetBtn);
         Assert.False(game.IsOpen(UIName.SetPanel));
+    }
+
+    [Fact]
+    public void TheSwitchesShowTheRecordWhenTheSettingsShow()
+    {
+        using var game = new ScreenGame(r => (r.soundVolume, r.musicVolume) = (0f, 1f));
+        var menu = game.Page<MainPanel>(UIName.MainPanel);
+        game.Tap(menu.setBtn);
+        Assert.True(game.Host.RunUntil(() => game.IsOpen(UIName.SetPanel)));
+        var settings = game.Page<SetPanel>(UIName.SetPanel);
+        Assert.Equal((0f, 1f), (settings.soundSlider.Value, settings.musicSlider.Value));
+
+        // Changed elsewhere while hidden (a record loaded anew): the next showing follows it.
+        game.Tap(settings.closeSetBtn);
+        (game.Data.soundVolume, game.Data.musicVolume) = (1f, 0f);
+        game.Tap(menu.setBtn);
+        Assert.True(game.Host.RunUntil(() => game.IsOpen(UIName.SetPanel)));
+        Assert.Equal((1f, 0f), (settings.soundSlider.Value, settings.musicSlider.Value));
     }
 }

@@ -8,7 +8,7 @@ namespace Game.Tests.Screens;
 public sealed class PassSequencePilotTests
 {
     /// <summary>Flies the autopilot until <paramref name="passes"/> levels are passed and play has begun again.</summary>
-    private static void Fly(ScreenGame game, bool videos, int passes)
+    internal static void Fly(ScreenGame game, bool videos, int passes)
     {
         // As the playtest sets it: the stand-in pays every video at once when videos are taken.
         game.Sdk.Mode = videos ? SdkStandInMode.RewardAtOnce : SdkStandInMode.RefuseVideos;

@@ -28,6 +28,7 @@ internal sealed class CourseBuilder
     private Vector3 _position = Start;
     private float _yaw;
     private float _width = 4f;
+    private Section? _exit;
     private int _colour;
 
     public CourseBuilder(ContentSet content, string name, int firstColour = 0)
@@ -181,6 +182,12 @@ internal sealed class CourseBuilder
 
     private CourseBuilder Add(Piece piece)
     {
+        if (_exit is { } exit && exit.NeedsMouthTo(piece.Entry)) Place(PipePieces.Mouth(_content, "Pipe Mouth", exit, piece.Entry));
+        return Place(piece);
+    }
+
+    private CourseBuilder Place(Piece piece)
+    {
         var turn = Rotations.Euler(0, _yaw, 0);
         piece.Node.Position = _position;
         piece.Node.Rotation = turn;
@@ -195,6 +202,7 @@ internal sealed class CourseBuilder
         _position += Vector3.Transform(piece.End, turn);
         _yaw += piece.Turn;
         _width = piece.Width;
+        _exit = piece.Exit;
         return this;
     }
 

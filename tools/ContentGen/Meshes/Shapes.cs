@@ -30,6 +30,98 @@ internal static class Shapes
     public static MeshData HalfPipe(float inner, float outer, float length, float arcDegrees = 180f, int segments = 28) =>
         Sweep.Along(CourseFrames(Paths.Straight(length), -Vector3.UnitZ), Profile.Ring(new Vector2(0, inner), inner, outer, arcDegrees, segments), uvLength: length);
 
+    /// <summary>
+    /// A straight trough along -z whose ground turns from the outline <paramref name="from"/> at its
+    /// start into <paramref name="to"/> at its end, easing in and out, so each end meets its neighbour
+    /// exactly. Both outlines run from -x to +x; their corners are matched one to one after each is
+    /// split evenly. A <paramref name="thickness"/> of 0 gives the ground alone (a collider, hit from above);
+    /// more gives a closed shell of that thickness below it.
+    /// </summary>
+    public static MeshData Loft(IReadOnlyList<Vector2> from, IReadOnlyList<Vector2> to, float length, float thickness, int stations = 12)
+    {
+        int across = Lcm(from.Count - 1, to.Count - 1);
+        var a = Split(from, across);
+        var b = Split(to, across);
+        var points = new Vector3[stations + 1, across + 1];
+        for (int i = 0; i <= stations; i++)
+        {
+            float t = i / (float)stations, w = t * t * (3 - 2 * t);
+            for (int j = 0; j <= across; j++)
+            {
+                var p = Vector2.Lerp(a[j], b[j], w);
+                points[i, j] = new Vector3(p.X, p.Y, -length * t);
+            }
+        }
+        var normals = new Vector3[stations + 1, across + 1];
+        for (int i = 0; i <= stations; i++)
+        for (int j = 0; j <= across; j++)
+        {
+            var side = points[i, Math.Min(j + 1, across)] - points[i, Math.Max(j - 1, 0)];
+            var along = points[Math.Min(i + 1, stations), j] - points[Math.Max(i - 1, 0), j];
+            var n = Vector3.Normalize(Vector3.Cross(side, along));
+            // The ground faces the ball: to the left of its outline's direction.
+            if (Vector3.Dot(n, new Vector3(-side.Y, side.X, 0)) < 0) n = -n;
+            normals[i, j] = n;
+        }
+
+        var mesh = new MeshData();
+        Grid(mesh, points, normals, 0f);
+        if (thickness <= 0) return mesh;
+        Grid(mesh, points, normals, -thickness);
+        for (int i = 0; i < stations; i++)
+        foreach (int j in new[] { 0, across })
+        {
+            var outward = Vector3.Normalize(points[i, j] - points[i, across - j]) with { Z = 0 };
+            Band(mesh, points[i, j], points[i + 1, j], normals[i, j], normals[i + 1, j], thickness, outward);
+        }
+        for (int j = 0; j < across; j++)
+        foreach (int i in new[] { 0, stations })
+            Band(mesh, points[i, j], points[i, j + 1], normals[i, j], normals[i, j + 1], thickness, i == 0 ? Vector3.UnitZ : -Vector3.UnitZ);
+        return mesh;
+    }
+
+    // The quads of a grid of points, moved along their normals by `offset` (facing back when negative).
+    private static void Grid(MeshData mesh, Vector3[,] points, Vector3[,] normals, float offset)
+    {
+        int rows = points.GetLength(0), columns = points.GetLength(1);
+        bool under = offset < 0;
+        var ids = new int[rows, columns];
+        for (int i = 0; i < rows; i++)
+        for (int j = 0; j < columns; j++)
+        {
+            var n = normals[i, j];
+            ids[i, j] = mesh.Vertex(points[i, j] + (under ? n * offset : Vector3.Zero), under ? -n : n, new Vector2(j / (float)(columns - 1), i / (float)(rows - 1)));
+        }
+        for (int i = 0; i + 1 < rows; i++)
+        for (int j = 0; j + 1 < columns; j++)
+            mesh.Quad(ids[i, j], ids[i, j + 1], ids[i + 1, j + 1], ids[i + 1, j]);
+    }
+
+    // The strip closing a shell between two neighbouring ground points and the points below them.
+    private static void Band(MeshData mesh, Vector3 p, Vector3 q, Vector3 np, Vector3 nq, float thickness, Vector3 facing) =>
+        mesh.Quad(mesh.Vertex(p, facing, Vector2.Zero), mesh.Vertex(q, facing, Vector2.Zero),
+            mesh.Vertex(q - nq * thickness, facing, Vector2.Zero), mesh.Vertex(p - np * thickness, facing, Vector2.Zero));
+
+    // An outline split into `count` pieces, every one of its own pieces evenly (its corners are kept when `count` is a multiple).
+    private static Vector2[] Split(IReadOnlyList<Vector2> outline, int count)
+    {
+        var points = new Vector2[count + 1];
+        for (int j = 0; j <= count; j++)
+        {
+            float s = j * (outline.Count - 1) / (float)count;
+            int k = Math.Min((int)s, outline.Count - 2);
+            points[j] = Vector2.Lerp(outline[k], outline[k + 1], s - k);
+        }
+        return points;
+    }
+
+    private static int Lcm(int a, int b)
+    {
+        int x = a, y = b;
+        while (y != 0) (x, y) = (y, x % y);
+        return a / x * b;
+    }
+
     /// <summary>A half circle bar standing on the ground (a gate's arch).</summary>
     public static MeshData Arch(float radius, float barRadius) =>
         Sweep.Along(PathFrame.Along(Paths.Arch(radius, 40), Vector3.UnitZ), Profile.Round(barRadius, 16));

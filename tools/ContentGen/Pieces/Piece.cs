@@ -14,4 +14,13 @@ namespace ContentGen;
 internal sealed record Piece(Node Node, IReadOnlyList<Vector3> Line, Vector3 End, float Turn, float Width)
 {
     public IReadOnlyList<Node> Linked { get; init; } = [];
+
+    /// <summary>The ground across the piece's start; a floor of its width unless said otherwise.</summary>
+    public Section Entry { get => _entry ?? new Section.Flat(Width); init => _entry = value; }
+
+    /// <summary>The ground across the piece's end.</summary>
+    public Section Exit { get => _exit ?? new Section.Flat(Width); init => _exit = value; }
+
+    private readonly Section? _entry;
+    private readonly Section? _exit;
 }

@@ -67,7 +67,9 @@ public sealed class CameraCtrl : Component
     private void Ready_Enter()
     {
         var flow = GameFlowMgr.Instance;
-        if (flow.isTipTrail && flow.isShowTrial && TrialPoolHasBalls) flow.isTipTrail = false;
+        if (!flow.isTipTrail || !flow.isShowTrial || !TrialPoolHasBalls) return;
+        flow.isTipTrail = false;
+        SelectBallPanel.isBuy = false;
     }
 
     private void Ready_Update()
@@ -116,10 +118,11 @@ public sealed class CameraCtrl : Component
         Body.AddForce(force);
     }
 
-    // Sits on the ball, turns toward its motion (rising does not tilt it up) and zooms out with speed.
+    // Sits on the ball where it is drawn (between physics steps), so the ball does not saw back and
+    // forth on screen; turns toward its motion (rising does not tilt it up) and zooms out with speed.
     private void Follow()
     {
-        Transform.Position = Body.Position;
+        Transform.Position = Body.Transform.Position;
         var v = Body.Velocity;
         if (v.LengthSquared() < 1e-10f) return;
         var falling = new Vector3(v.X, MathF.Min(v.Y, 0f), v.Z);
@@ -134,12 +137,13 @@ public sealed class CameraCtrl : Component
         _camera.LocalPosition = Vectors.Lerp(_camera.LocalPosition, camPos * zoom, Time.DeltaTime * 10f);
     }
 
-    // Frames the gate last entered from an absolute heading.
+    // Frames the gate last entered from the side the ball came from: every gate ends a stretch of
+    // course running along the course direction.
     private void Win_Update()
     {
         float dt = Time.DeltaTime;
         var gate = GameFlowMgr.Instance._finishNode ?? throw new InvalidOperationException("no finish gate was entered");
-        Transform.Rotation = Rotations.Lerp(Transform.Rotation, Rotations.Euler(20f, 0f, 0f), dt * 5f);
+        Transform.Rotation = Rotations.Lerp(Transform.Rotation, Rotations.Euler(20f, CourseHeading, 0f), dt * 5f);
         Transform.Position = gate.Transform.Position;
         _camera.LocalPosition = Vectors.Lerp(_camera.LocalPosition, camPos * 3f, dt * 5f);
     }
@@ -170,6 +174,8 @@ public sealed class CameraCtrl : Component
         _camera.LocalRotation = Rotations.Lerp(_camera.LocalRotation, Rotations.Euler(cameraPitch, 0f, 0f), rate);
         return Rotations.Angle(target, Transform.Rotation) < 1f && Vector3.Distance(_camera.LocalPosition, cameraTarget) < 1f;
     }
+
+    private static readonly float CourseHeading = Rotations.SignedAngle(Rotations.Forward, LevelData.CourseDirection, Rotations.Up);
 
     private static float BornHeading() =>
         Rotations.SignedAngle(Rotations.Forward, LevelLoadMgr.Instance.GetCurrentLevel().bornFace, Rotations.Up);

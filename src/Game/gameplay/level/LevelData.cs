@@ -7,13 +7,16 @@ namespace BallRoad;
 /// </summary>
 public sealed class LevelData : Component
 {
+    /// <summary>The way every course runs, and so the way the camera looks at a level start and at a gate.</summary>
+    public static readonly Vector3 CourseDirection = -Rotations.Forward;
+
     public Vector3 bornPosition;
     /// <summary>
     /// The facing on the born point. Courses run toward -z, so at a level start the camera looks
     /// that way: facing +z it would look back at the start platform, and a drag up the screen
     /// would push the ball against its back rail.
     /// </summary>
-    public Vector3 bornFace = -Rotations.Forward;
+    public Vector3 bornFace = CourseDirection;
     public int levelId;
 
     /// <summary>Where the ball starts on this level: 6 along the course from the root.</summary>

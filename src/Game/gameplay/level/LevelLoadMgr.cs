@@ -13,9 +13,17 @@ public sealed class LevelLoadMgr : Singleton<LevelLoadMgr>
     /// <summary>Every level number requested so far, in order: a number is here from the moment its build starts.</summary>
     public readonly List<int> loadedLevels = new();
 
+    // The build in flight, and its level: builds share the placement cursor, so they never overlap.
+    private Task<LevelData>? _build;
+    private int _buildLevel;
+
     private static int CurrentLevel => GameFlowMgr.Instance._currentLevel;
 
-    /// <summary>Every call adds one more listener, none is removed; a second run of it finds the work taken.</summary>
+    /// <summary>
+    /// Every call adds one more listener, none is removed; a second run of it finds the work taken.
+    /// A later call is a jump: the chain goes on from <paramref name="launchLevelId"/>, after
+    /// whatever of it the window already holds.
+    /// </summary>
     public void Init(int launchLevelId)
     {
         loadedLevelId = launchLevelId;
@@ -31,18 +39,62 @@ public sealed class LevelLoadMgr : Singleton<LevelLoadMgr>
 
     /// <summary>
     /// Builds the next level if the window has room and completes when it is registered; the chain
-    /// then goes on in the background until the window is full.
+    /// then goes on in the background until the window is full. A level that cannot be built is
+    /// logged with its reason and ends the chain; the task still completes.
     /// </summary>
     public async Task LoadLevel()
     {
+        // Only after a jump can the next level be built already.
+        while (levels.ContainsKey(loadedLevelId)) loadedLevelId += 1;
         int n = loadedLevelId;
         if (n - CurrentLevel >= 3 || loadedLevels.Contains(n)) return;
+        if (_build is { IsCompleted: false } running)
+        {
+            // A jump moved the chain while a build ran: this one waits for it, then looks again.
+            await Task.WhenAny(running);
+            await LoadLevel();
+            return;
+        }
         // Taken before the first wait: a second call while this build runs stops above.
         loadedLevels.Add(n);
-        var data = await LevelCreator.Instance.CreateLevel(n, n == CurrentLevel);
-        levels.Add(n, data);
+        _buildLevel = n;
+        _build = Build(n, n == CurrentLevel);
+        try
+        {
+            await _build;
+        }
+        catch (Exception e)
+        {
+            // Said once, here: the level stays requested, so nothing tries it again or builds past it.
+            Log.Error($"level {n} cannot be built: {e.Message}");
+            return;
+        }
+        // After a jump during this build, the jump's own call goes on from its level.
+        if (loadedLevelId != n) return;
         loadedLevelId += 1;
         LoadLevel().Forget();
+    }
+
+    // Registered before the task completes, so whoever waits for the build finds the level.
+    private async Task<LevelData> Build(int n, bool isLaunch)
+    {
+        var data = await LevelCreator.Instance.CreateLevel(n, isLaunch);
+        levels.Add(n, data);
+        return data;
+    }
+
+    /// <summary>
+    /// Completes once the current level is built: at once in play, later right after a jump, which
+    /// may land on a level still building. Fails when its build failed or was never started.
+    /// </summary>
+    public async Task CurrentLevelBuilt()
+    {
+        while (!levels.ContainsKey(CurrentLevel))
+        {
+            if (_build is not { IsCompleted: false } running) throw new KeyNotFoundException($"level {CurrentLevel} is not built");
+            if (_buildLevel == CurrentLevel) await running; // its failure is ours
+            else await Task.WhenAny(running);
+        }
     }
 
     public LevelData GetCurrentLevel()

@@ -53,7 +53,9 @@ public sealed class FinishGateLogic : Component, ITriggerListener
     {
         var flow = GameFlowMgr.Instance;
         if (!isCurrentLevel || !flow._playerBall.Exists()) return;
-        var root = LevelLoadMgr.Instance.GetCurrentLevel().Transform.Position;
+        // Right after a jump the current level may still be building: there is nothing to measure yet.
+        if (!LevelLoadMgr.Instance.levels.TryGetValue(flow._currentLevel, out var current)) return;
+        var root = current.Transform.Position;
         var gate = Transform.Position;
         var ball = flow._playerBall!.Transform.Position;
         float progress = 1f - MathF.Min(Vector3.Distance(ball, gate) / Vector3.Distance(root, gate), 1f);

@@ -37,9 +37,9 @@ string? temporaryData = game && options.DataDir == null ? Path.Combine(Path.GetT
 var settings = new HostSettings { AppName = game ? GameBoot.AppName : "Snapshot", DataDirectory = options.DataDir ?? temporaryData, WallClock = new SystemWallClock() };
 using var host = game ? GameBoot.CreateHost(settings) : new Host(settings);
 using var runner = new DesktopRunner(host);
+var windowInput = host.InputSource;
 var font = new Engine.Font { Name = "ui", FilePath = Path.Combine(host.Assets.RootDirectory, GameBoot.FontKey) };
 runner.Renderer.DefaultFontPath = font.FilePath;
-var windowInput = host.InputSource;
 Autopilot? pilot = null;
 if (game)
 {
@@ -51,13 +51,15 @@ if (game)
             Console.Error.WriteLine($"Snapshot: {page} did not show");
             return 1;
         }
-        if (options.WindowInput)
-        {
-            host.InputSource = windowInput;
-            SdkStandIn.Installed!.Mode = SdkStandInMode.Overlay;
-        }
     }
     else if (options.PlaySeconds > 0) pilot = PlayFirst(host, options.PlaySeconds);
+    if (options.FeedBanner || options.WindowInput)
+    {
+        SdkStandIn.Installed!.Mode = SdkStandInMode.Overlay;
+        if (options.FeedBanner) PelagoSDKListener.SetFeedShow(1);
+        // The window's pointer drives the game again, so the buttons can be tried by hand (xdotool).
+        host.InputSource = windowInput;
+    }
 }
 else TestScene.Build(host, font);
 

@@ -92,6 +92,8 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
         var ball = SceneObject.Instantiate(template);
         ball.Transform.Position = level.bornPosition + Rotations.Up * 0.5f;
         BallBody(ball).Mass = 5f;
+        // So the player sees how high the ball flies, and when it has left the track.
+        ball.AddComponent<BlobShadow>();
         HandToRig(ball);
         return ball;
     }

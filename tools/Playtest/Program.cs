@@ -11,7 +11,7 @@ var commands = new Dictionary<string, (string[] Options, string[] Flags, Func<Op
 {
     ["boot"] = (["--frames"], [], BootCommand.Run),
     ["play"] = (["--levels", "--max-seconds", "--noise", "--min-balls"], ["--videos", "--shop"], PlayCommand.Run),
-    ["bench"] = (["--frames"], [], BenchCommand.Run),
+    ["bench"] = (["--frames", "--after-levels"], [], BenchCommand.Run),
     ["kill-test"] = (["--kills", "--max-delay-ms"], [], KillTestCommand.Run),
     ["save-loop"] = ([], [], SaveLoopCommand.Run),
 };
@@ -26,7 +26,7 @@ try
 catch (UsageException e)
 {
     Console.Error.WriteLine($"playtest: {e.Message}");
-    Console.Error.WriteLine("usage: playtest boot [--frames N] | play --levels K [--max-seconds S] [--videos] [--noise X] [--shop [--min-balls N]] | bench [--frames F]");
+    Console.Error.WriteLine("usage: playtest boot [--frames N] | play --levels K [--max-seconds S] [--videos] [--noise X] [--shop [--min-balls N]] | bench [--frames F] [--after-levels N]");
     Console.Error.WriteLine("       kill-test [--kills N] [--max-delay-ms MS]");
     Console.Error.WriteLine("       common: --data-dir DIR  --log FILE  --seed N  --frame-ms MS");
     return 2;

@@ -30,7 +30,12 @@ public sealed class LevelLoadMgr : Singleton<LevelLoadMgr>
         EventCenter.AddListener(GameEvents.BeginGame, OnBeginGame);
     }
 
-    public void OnBeginGame() => LoadLevel().Forget();
+    /// <summary>Tops the window up, and puts to rest the levels the ball has left behind.</summary>
+    public void OnBeginGame()
+    {
+        LoadLevel().Forget();
+        RestingLevels.Instance.Apply(levels, CurrentLevel);
+    }
 
     /// <summary>
     /// Builds the next level if the window has room and completes when it is registered; the chain

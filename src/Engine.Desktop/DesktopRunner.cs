@@ -31,6 +31,7 @@ public sealed class DesktopRunner : IDisposable
     /// <param name="vsync">Wait for the display on each frame; benchmarks turn it off to see the real cost.</param>
     public DesktopRunner(Host host, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true)
     {
+        if (DisplayCheck.Problem() is { } problem) throw new NoDisplayException(problem);
         _host = host;
         // Raylib writes its log to standard output, which tools keep for their results; the
         // failures that matter are checked and logged by the backends themselves.
@@ -46,9 +47,10 @@ public sealed class DesktopRunner : IDisposable
         Renderer = new RaylibRenderer(host);
         host.Renderer = Renderer;
         host.InputSource = new RaylibInput(() => ScreenLayout.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        if (!MouseButtonEvents.Install()) Log.Info("mouse button events are not reachable here: a click shorter than a frame may be missed");
         _sound = RaylibSoundBackend.TryOpen();
         if (_sound != null) SoundPool.Install(host, _sound);
-        else Log.Info("no audio device: sounds stay silent");
+        else Log.Info($"no audio device: sounds stay silent ({AlsaMessages.Count} errors of the sound library kept off the terminal)");
     }
 
     /// <summary>Whether sounds are heard; false on machines without an audio device, where the silent backend plays instead.</summary>

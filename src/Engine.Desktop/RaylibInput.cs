@@ -6,7 +6,8 @@ namespace Engine.Desktop;
 /// <summary>
 /// Pointer input from the window: the left mouse button is the primary pointer; touch points are
 /// reported where the platform gives them, else the held mouse stands in as finger 0 (as the
-/// scripted input of tests does). Positions are logical pixels, y growing upward.
+/// scripted input of tests does). Positions are logical pixels, y growing upward. A press and a
+/// release within one frame come as both, with the button held for that frame: a click.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -21,8 +22,10 @@ public sealed class RaylibInput : IInputSource
     {
         var layout = _layout();
         var position = layout.WindowToLogical(Raylib.GetMousePosition());
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        // Raylib sees only the state at each poll: a click within one frame shows in the events alone.
+        var (wentDown, cameUp) = MouseButtonEvents.Take();
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || wentDown;
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left) || cameUp;
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left) || (pressed && released);
         return new PointerFrame(position, held, pressed, released, Touches(layout, position, held, pressed, released));
     }

@@ -41,10 +41,18 @@ public sealed class RaylibRenderer : IRenderModule, IDisposable
     /// <summary>Objects drawn and skipped by culling in the last frame, over all cameras.</summary>
     public (int Drawn, int Culled) LastCounts { get; private set; }
 
+    /// <summary>Milliseconds of the last frame spent choosing what to draw, over all cameras.</summary>
+    public double LastCollectMilliseconds { get; private set; }
+
+    /// <summary>Milliseconds the last frame's drawing took on this thread, collecting included (the GPU may still be busy).</summary>
+    public double LastRenderMilliseconds { get; private set; }
+
     public void Render()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        double collect = 0;
         var registry = RenderRegistry.Of(_host.Scene);
-        var cameras = Camera.AllEnabled();
+        var cameras = registry.CamerasInDrawingOrder();
         int drawn = 0, culled = 0;
 
         foreach (var camera in cameras)
@@ -82,11 +90,14 @@ public sealed class RaylibRenderer : IRenderModule, IDisposable
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, Layout.WindowWidth, Layout.WindowHeight);
         LastCounts = (drawn, culled);
+        LastCollectMilliseconds = collect;
+        LastRenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
         void Count()
         {
             drawn += _scene.LastCounts.Drawn;
             culled += _scene.LastCounts.Culled;
+            collect += _scene.LastCollectMilliseconds;
         }
     }
 

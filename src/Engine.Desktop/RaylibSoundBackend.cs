@@ -15,6 +15,7 @@ public sealed class RaylibSoundBackend : ISoundBackend, IDisposable
     /// <summary>Opens the audio device; none when the machine has no working one (then sounds stay silent).</summary>
     public static RaylibSoundBackend? TryOpen()
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         return Raylib.IsAudioDeviceReady() ? new RaylibSoundBackend() : null;
     }

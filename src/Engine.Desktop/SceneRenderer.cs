@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -32,6 +33,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<BatchKey, List<Instance>> _batches = new();
     private readonly List<(float Nearest, BatchKey Key)> _batchOrder = new();
     private readonly List<SeeThrough> _seeThrough = new();
+
+    /// <summary>The instance matrices of one batch, kept between frames so that drawing allocates nothing.</summary>
+    private Matrix4x4[] _transforms = new Matrix4x4[256];
 
     private static readonly Engine.Material DefaultMaterial = new() { Name = "default" };
 
@@ -73,6 +77,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Objects drawn and objects skipped by culling in the last <see cref="Render"/>.</summary>
     public (int Drawn, int Culled) LastCounts { get; private set; }
 
+    /// <summary>Milliseconds the last <see cref="Render"/> spent choosing and sorting what to draw.</summary>
+    public double LastCollectMilliseconds { get; private set; }
+
     private static Shader LoadShader(string vertex, string fragment, string name)
     {
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
@@ -101,13 +108,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLighting(registry.Settings, eye);
         // Pixels per world unit at distance 1 from the eye, for choosing the detail of primitives.
         float pixelsPerUnit = pixelHeight * 0.5f / MathF.Tan(camera.FieldOfView * Rotations.Deg2Rad * 0.5f);
-        Collect(camera, registry, camera.Frustum(aspect), eye, pixelsPerUnit);
+        var frustum = camera.Frustum(aspect);
+        long collectStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        Collect(camera, registry, frustum, eye, pixelsPerUnit);
+        LastCollectMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(collectStart).TotalMilliseconds;
         // Near to far, so that hidden surfaces fail the depth test before they are shaded.
-        foreach (var (_, key) in _batchOrder) DrawBatch(key, _batches[key]);
+        foreach (var (_, key) in _batchOrder) DrawBatch(key, CollectionsMarshal.AsSpan(_batches[key]));
         // The sky after the opaque objects: only the pixels they left uncovered get shaded.
         if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(registry.Settings.Skybox ?? DefaultSky, eye, camera);
+        BlobShadowDrawer.Draw(registry.BlobShadows, camera, frustum);
         Rlgl.DisableDepthMask();
-        foreach (var item in _seeThrough) DrawBatch(item.Key, new[] { item.Instance });
+        var seeThrough = CollectionsMarshal.AsSpan(_seeThrough);
+        foreach (var item in seeThrough)
+        {
+            var instance = item.Instance;
+            DrawBatch(item.Key, new ReadOnlySpan<Instance>(in instance));
+        }
         Rlgl.EnableDepthMask();
 
         Rlgl.DrawRenderBatchActive();
@@ -152,31 +168,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _seeThrough.Clear();
         _batchOrder.Clear();
         int drawn = 0, culled = 0;
-        foreach (var renderer in registry.Renderers)
+        for (int layer = 0; layer < 32; layer++)
         {
-            if (!renderer.IsAlive || !camera.DrawsLayer(renderer.SceneObject.Layer)) continue;
-            var mesh = renderer.SharedMesh;
-            if (mesh == null || mesh.Indices.Length == 0 || !TryUpload(renderer, mesh, out var entry)) continue;
-            var world = RaylibMath.WorldMatrix(renderer.Transform);
-            var centre = Vector3.Transform(entry.Centre, world);
-            float radius = entry.Radius * MathF.Sqrt(MathF.Max(MathF.Max(
-                new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-                new Vector3(world.M21, world.M22, world.M23).LengthSquared()),
-                new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
-            if (!frustum.Intersects(centre, radius))
-            {
-                culled++;
-                continue;
-            }
-            drawn++;
-            float distance = Vector3.Distance(centre, eye);
-            if (renderer.Mesh == null) mesh = Detailed(renderer.Primitive, radius * pixelsPerUnit / MathF.Max(distance, 1e-3f));
-            var material = renderer.Material ?? DefaultMaterial;
-            // A mirroring scale turns the triangles around: such objects go in batches that cull the other side.
-            var key = new BatchKey(mesh, material, world.GetDeterminant() < 0);
-            var instance = new Instance(world, distance);
-            if (material.Color.A < 1f) _seeThrough.Add(new SeeThrough(key, instance));
-            else Batch(key).Add(instance);
+            if (!camera.DrawsLayer(layer)) continue;
+            var renderers = registry.RenderersOnLayer(layer);
+            for (int i = 0; i < renderers.Count; i++) Collect(renderers[i], frustum, eye, pixelsPerUnit, ref drawn, ref culled);
         }
         foreach (var (key, list) in _batches)
         {
@@ -187,6 +183,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _batchOrder.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
         _seeThrough.Sort(static (a, b) => b.Instance.Distance.CompareTo(a.Instance.Distance));
         LastCounts = (drawn, culled);
+    }
+
+    /// <summary>Batches one renderer if the camera sees it, and counts it as drawn or culled.</summary>
+    private void Collect(MeshRenderer renderer, Frustum frustum, Vector3 eye, float pixelsPerUnit, ref int drawn, ref int culled)
+    {
+        if (!renderer.IsAlive) return;
+        var mesh = renderer.SharedMesh;
+        if (mesh == null || mesh.Indices.Length == 0 || !TryUpload(renderer, mesh, out var entry)) return;
+        var world = RaylibMath.WorldMatrix(renderer.Transform);
+        var centre = Vector3.Transform(entry.Centre, world);
+        float radius = entry.Radius * MathF.Sqrt(MathF.Max(MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            new Vector3(world.M21, world.M22, world.M23).LengthSquared()),
+            new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+        if (!frustum.Intersects(centre, radius))
+        {
+            culled++;
+            return;
+        }
+        drawn++;
+        float distance = Vector3.Distance(centre, eye);
+        if (renderer.Mesh == null) mesh = Detailed(renderer.Primitive, radius * pixelsPerUnit / MathF.Max(distance, 1e-3f));
+        var material = renderer.Material ?? DefaultMaterial;
+        // A mirroring scale turns the triangles around: such objects go in batches that cull the other side.
+        var key = new BatchKey(mesh, material, world.GetDeterminant() < 0);
+        var instance = new Instance(world, distance);
+        if (material.Color.A < 1f) _seeThrough.Add(new SeeThrough(key, instance));
+        else Batch(key).Add(instance);
     }
 
     private bool TryUpload(MeshRenderer renderer, Engine.Mesh mesh, out GpuMeshes.Entry entry)
@@ -223,7 +247,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return list;
     }
 
-    private void DrawBatch(BatchKey key, IReadOnlyList<Instance> instances)
+    private void DrawBatch(BatchKey key, ReadOnlySpan<Instance> instances)
     {
         var material = key.Material;
         Raylib.SetShaderValue(_surface, _glossiness, Math.Clamp(material.Glossiness, 0f, 1f), ShaderUniformDataType.Float);
@@ -231,8 +255,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibMath.ToRaylib(material.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.MainTexture);
 
-        int count = instances.Count;
-        var transforms = count <= 256 ? stackalloc Matrix4x4[count] : new Matrix4x4[count];
+        int count = instances.Length;
+        if (_transforms.Length < count) _transforms = new Matrix4x4[Math.Max(count, _transforms.Length * 2)];
+        var transforms = _transforms.AsSpan(0, count);
         for (int i = 0; i < count; i++) transforms[i] = RaylibMath.ToRaylib(instances[i].World);
         if (key.Mirrored) Rlgl.SetCullFace(0);
         fixed (Matrix4x4* pointer = transforms)

@@ -38,13 +38,17 @@ public sealed class Autopilot
 
     /// <param name="videos">Also take the rewarded videos of the screens (see <see cref="ScreenPilot"/>).</param>
     /// <param name="noise">An unsteady hand on top of the steering, or none for a steady one.</param>
-    public Autopilot(ScriptedInput input, float frameSeconds, bool videos = false, SteeringNoise? noise = null)
+    /// <param name="shop">Also buy balls in the shop between levels (see <see cref="ScreenPilot"/>).</param>
+    public Autopilot(ScriptedInput input, float frameSeconds, bool videos = false, SteeringNoise? noise = null, bool shop = false)
     {
         _input = input;
         _frameSeconds = frameSeconds;
-        _screens = new ScreenPilot(input, videos);
+        _screens = new ScreenPilot(input, videos, shop);
         _noise = noise;
     }
+
+    /// <summary>The balls bought or unlocked in the shop so far, in order.</summary>
+    public IReadOnlyList<int> BallsBought => _screens.BallsBought;
 
     /// <summary>The course being followed, once play has begun on a level.</summary>
     public CourseTrack? Track => _track;

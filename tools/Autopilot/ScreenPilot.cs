@@ -1,4 +1,6 @@
+using System.Numerics;
 using BallRoad;
+using ExcelParser;
 using Engine;
 
 namespace Playtest;
@@ -8,7 +10,10 @@ namespace Playtest;
 /// level-passed screen it takes the coins, on the treasure boxes it opens boxes while it has keys
 /// and then goes on, on the gift screen it goes on. It presses a video button only when videos
 /// are allowed; then it doubles the coins, refills the keys, speeds up and opens the gift, and
-/// takes the free coins once on every visit of the main menu.
+/// takes the free coins once on every visit of the main menu. With the shop step, on every visit
+/// of the main menu where it can afford a coin ball it does not own, it opens the shop, taps that
+/// ball's cell (tapping the scroll bar first when the cell is out of view), confirms and closes the
+/// shop; with videos it also unlocks a video ball there, one video at a time.
 /// </summary>
 public sealed class ScreenPilot
 {
@@ -17,15 +22,23 @@ public sealed class ScreenPilot
 
     private readonly ScriptedInput _input;
     private readonly bool _videos;
+    private readonly bool _shop;
     private int _wait;
     private int _keyVideos;
     private bool _freeCoinsTaken;
+    private bool _shopVisited;
+    /// <summary>The balls to get on this visit of the shop, in order.</summary>
+    private readonly Queue<int> _shopping = new();
 
-    public ScreenPilot(ScriptedInput input, bool videos)
+    public ScreenPilot(ScriptedInput input, bool videos, bool shop = false)
     {
         _input = input;
         _videos = videos;
+        _shop = shop;
     }
+
+    /// <summary>The balls the shop step bought or unlocked, in order.</summary>
+    public List<int> BallsBought { get; } = new();
 
     /// <summary>True while a screen of the pass sequence is up; the caller then gives no other input.</summary>
     public bool BeforeFrame()
@@ -33,7 +46,7 @@ public sealed class ScreenPilot
         var ui = UIManager.instance;
         bool passing = ui.isOpen(UIName.BoxPanel) || ui.isOpen(UIName.PasslvPanel) || ui.isOpen(UIName.GiftPanel);
         // A new pass sequence: the menu that follows it is a new visit.
-        if (passing) _freeCoinsTaken = false;
+        if (passing) _freeCoinsTaken = _shopVisited = false;
         // After a tap, give its screen time to answer before anything else is tapped.
         if (_wait > 0)
         {
@@ -44,8 +57,9 @@ public sealed class ScreenPilot
         else if (ui.isOpen(UIName.PasslvPanel)) Passed(Page<PasslvPanel>(UIName.PasslvPanel));
         else if (ui.isOpen(UIName.GiftPanel)) Gift(Page<GiftPanel>(UIName.GiftPanel));
         else if (ui.isOpen(UIName.VideoCoin)) Tap(Page<VideoCoin>(UIName.VideoCoin).addCoinBtn2);
+        else if (ui.isOpen(UIName.SelectBallPanel)) Shop(Page<SelectBallPanel>(UIName.SelectBallPanel));
         else if (ui.isOpen(UIName.MainPanel)) return Menu();
-        return passing || ui.isOpen(UIName.VideoCoin);
+        return passing || ui.isOpen(UIName.VideoCoin) || ui.isOpen(UIName.SelectBallPanel);
     }
 
     private void Passed(PasslvPanel page)
@@ -83,13 +97,80 @@ public sealed class ScreenPilot
         else if (page.giftPanelNext.SceneObject.ActiveInHierarchy) Tap(page.giftPanelNext);
     }
 
-    // Once per visit of the menu, with videos: the top bar's free coins.
+    // Once per visit of the menu: the shop when there is a ball to get, and with videos the top bar's free coins.
     private bool Menu()
     {
+        // The splash covers the menu at start-up: a tap would not reach the skin button.
+        bool splash = GameFlowMgr.Instance._cameraCtrl?.splashScreen is { isShowing: true };
+        if (_shop && !_shopVisited && !splash)
+        {
+            _shopVisited = true;
+            PlanShopping();
+            if (_shopping.Count > 0)
+            {
+                Tap(Page<MainPanel>(UIName.MainPanel).selectBallBtn);
+                return true;
+            }
+        }
         if (!_videos || _freeCoinsTaken || !UIManager.instance.isOpen(UIName.TopUI)) return false;
         _freeCoinsTaken = true;
         Tap(Page<TopUI>(UIName.TopUI).coinAdd);
         return true;
+    }
+
+    // The cheapest coin ball it can afford and does not own; with videos also the first video ball it does not own.
+    private void PlanShopping()
+    {
+        _shopping.Clear();
+        var data = GameData.Instance.data;
+        var missing = Enumerable.Range(1001, 25).Select(id => ShopMgr.instance.GetDataById(id)!).Where(row => !data.hasSphereId.Contains(row.Id)).ToList();
+        var coinBall = missing.Where(row => row.Type == ShopTypes.Coin && row.Value <= data.coin).OrderBy(row => row.Value).FirstOrDefault();
+        if (coinBall != null) _shopping.Enqueue(coinBall.Id);
+        var videoBall = _videos ? missing.FirstOrDefault(row => row.Type == ShopTypes.Video) : null;
+        if (videoBall != null) _shopping.Enqueue(videoBall.Id);
+    }
+
+    private void Shop(SelectBallPanel page)
+    {
+        if (UIState.IsShowComfirm)
+        {
+            // Confirm once the box has grown to its size.
+            if (page.comfirmNode.LocalScale.X >= 0.99f) Tap(page.comBtn);
+            return;
+        }
+        var owned = GameData.Instance.data.hasSphereId;
+        while (_shopping.Count > 0 && owned.Contains(_shopping.Peek())) BallsBought.Add(_shopping.Dequeue());
+        if (_shopping.Count == 0)
+        {
+            Tap(page.closeBtn);
+            return;
+        }
+        var cell = (RectTransform)page.sphereDic[_shopping.Peek()].UInode;
+        var view = ((RectTransform)page.itemNode.Parent!).ScreenRect;
+        var rect = cell.ScreenRect;
+        if (rect.Y >= view.Y && rect.YMax <= view.YMax) Tap(cell);
+        else Tap(page.scBar.Transform, ScrollBarPoint(page, cell));
+    }
+
+    // Where a tap on the scroll bar brings the cell to the middle of the view: the handle's centre goes under the pointer.
+    private static Vector2 ScrollBarPoint(SelectBallPanel page, RectTransform cell)
+    {
+        var view = ((RectTransform)page.itemNode.Parent!).ScreenRect;
+        var content = page.itemNode.ScreenRect;
+        var rect = cell.ScreenRect;
+        float hidden = content.Height - view.Height;
+        float fromTop = content.YMax - rect.Center.Y - view.Height / 2;
+        float value = 1f - Math.Clamp(fromTop / hidden, 0f, 1f);
+        var track = ((RectTransform)page.scBar.HandleRect!.Parent!).ScreenRect;
+        float handle = track.Height * page.scBar.Size;
+        return new Vector2(track.Center.X, track.Y + handle / 2 + value * (track.Height - handle));
+    }
+
+    private void Tap(Transform widget, Vector2 at)
+    {
+        if (!widget.SceneObject.ActiveInHierarchy) return;
+        _input.Tap(at);
+        _wait = FramesBetweenTaps;
     }
 
     private void Tap(Component widget)

@@ -24,7 +24,7 @@ public sealed class HostBenchmark : IBenchmark
 
     public IReadOnlyDictionary<string, object> Run(string[] args)
     {
-        int frames = Option(args, "--frames", 2000);
+        int frames = BenchArgs.Int(args, "--frames", 2000);
         using var host = new Host(new HostSettings { FixedFrameSeconds = 1f / 60f });
         var objects = new List<SceneObject>();
         for (int r = 0; r < 100; r++)
@@ -67,11 +67,5 @@ public sealed class HostBenchmark : IBenchmark
             ["frameMsMedian"] = Math.Round(times[frames / 2], 4),
             ["frameMsP99"] = Math.Round(times[(int)(frames * 0.99)], 4),
         };
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int value) ? value : fallback;
     }
 }

@@ -27,9 +27,7 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     public IReadOnlyDictionary<string, object> Run(string[] args)
     {
-        int steps = 3000;
-        int at = Array.IndexOf(args, "--steps");
-        if (at >= 0 && at + 1 < args.Length) steps = int.Parse(args[at + 1]);
+        int steps = Math.Max(1, BenchArgs.Int(args, "--steps", 3000));
 
         // Both worlds step in turns, so both see the same load on the machine.
         var scene = SceneLayout.Build();

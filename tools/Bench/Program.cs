@@ -17,7 +17,16 @@ if (chosen == null)
 }
 
 Engine.Log.WriteToConsole = false;
-var figures = chosen.Run(args[1..]);
+IReadOnlyDictionary<string, object> figures;
+try
+{
+    figures = chosen.Run(args[1..]);
+}
+catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+{
+    Console.Error.WriteLine($"Bench {chosen.Name}: {e.Message}");
+    return 1;
+}
 if (args.Contains("--json")) Console.WriteLine(JsonSerializer.Serialize(figures));
 else foreach (var (key, value) in figures) Console.WriteLine($"{key}: {value}");
 return 0;

@@ -13,7 +13,7 @@ public sealed class TemplateBenchmark : IBenchmark
 
     public IReadOnlyDictionary<string, object> Run(string[] args)
     {
-        int runs = args.Length > 1 && args[0] == "--runs" && int.TryParse(args[1], out int n) ? n : 20;
+        int runs = Math.Max(1, BenchArgs.Int(args, "--runs", 20));
         string root = Path.Combine(Path.GetTempPath(), "bench-templates-" + Environment.ProcessId);
         Directory.CreateDirectory(Path.Combine(root, "t"));
         try
@@ -34,12 +34,6 @@ public sealed class TemplateBenchmark : IBenchmark
                 watch.Restart();
                 SceneObject.Instantiate(template);
                 double copyMs = watch.Elapsed.TotalMilliseconds;
-                var w2 = Stopwatch.StartNew();
-                using (var d = System.Text.Json.JsonDocument.Parse(text)) { }
-                if (i == runs - 1) Console.WriteLine("parse " + w2.Elapsed.TotalMilliseconds);
-                w2.Restart();
-                for (int k = 0; k < 1000; k++) { var o = SceneObject.CreateDetached("x"); o.AddComponent(typeof(MeshRenderer)); }
-                if (i == runs - 1) Console.WriteLine("create " + w2.Elapsed.TotalMilliseconds);
                 if (i < 0) continue;
                 load[i] = loadMs;
                 copy[i] = copyMs;

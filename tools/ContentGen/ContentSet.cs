@@ -17,6 +17,7 @@ internal sealed class ContentSet
     private readonly SortedDictionary<string, string> _texts = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, byte[]> _binaries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _sources = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, MeshData> _meshes = new(StringComparer.Ordinal);
 
     public IEnumerable<string> Keys => _texts.Keys.Concat(_binaries.Keys).Order(StringComparer.Ordinal);
 
@@ -32,9 +33,15 @@ internal sealed class ContentSet
     public string Mesh(string name, Func<MeshData> build)
     {
         string key = Templates + "Meshes/" + name + ".obj";
-        if (!_texts.ContainsKey(key)) Text(key, name, () => build().ToObj(name));
+        if (!_texts.ContainsKey(key)) Text(key, name, () => (_meshes[key] = build()).ToObj(name));
         return key;
     }
+
+    /// <summary>The mesh written under <paramref name="key"/>, as generated.</summary>
+    public MeshData MeshOf(string key) => _meshes[key];
+
+    /// <summary>The material written under <paramref name="key"/>.</summary>
+    public MaterialRecipe MaterialOf(string key) => (MaterialRecipe)_sources[key];
 
     /// <summary>An image by path; <paramref name="draw"/> runs only the first time the path is asked for.</summary>
     public string Texture(string path, Func<Canvas> draw)

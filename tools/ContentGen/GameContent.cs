@@ -31,4 +31,19 @@ internal static class GameContent
         foreach (var (path, level) in LevelPlans.All(content)) content.Template(path, level);
         return content;
     }
+
+    /// <summary>The shop's picture of every ball, by the icon name of its shop row, drawn from the ball's template.</summary>
+    public static IEnumerable<(string Name, Canvas Icon)> BallIcons(string repositoryRoot)
+    {
+        string table = Path.Combine(repositoryRoot, "assets", "tables", "Shop.tsv");
+        var paths = ShopTable.ReadPaths(table);
+        var icons = ShopTable.ReadIcons(table);
+        var content = new ContentSet();
+        foreach (var design in BallDesigns.All)
+        {
+            if (!icons.TryGetValue(design.Id, out string? icon))
+                throw new InvalidDataException($"ball {design.Id} has no row in the shop table");
+            yield return (icon, BallIcon.Draw(content, design, BallBuilder.Build(content, design, paths[design.Id])));
+        }
+    }
 }

@@ -1,14 +1,17 @@
 using ContentGen;
 
-// Regenerates the game's content (templates, materials, meshes, images) under assets/templates.
-// usage: ContentGen [--root REPOSITORY]   (default: the folder holding BallRoad.sln above the current one)
-string? root = null;
+// Regenerates the game's content (templates, materials, meshes, images) under assets/templates, and
+// the shop's ball icons in assets/sprites; with --icons only the icons, into FOLDER.
+// usage: ContentGen [--root REPOSITORY] [--icons FOLDER]   (default root: the folder holding BallRoad.sln above the current one)
+const string Usage = "usage: ContentGen [--root REPOSITORY] [--icons FOLDER]";
+string? root = null, iconsOnly = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--root" && i + 1 < args.Length) root = args[++i];
+    else if (args[i] == "--icons" && i + 1 < args.Length) iconsOnly = args[++i];
     else
     {
-        Console.Error.WriteLine($"ContentGen: unknown argument '{args[i]}'\nusage: ContentGen [--root REPOSITORY]");
+        Console.Error.WriteLine($"ContentGen: unknown argument '{args[i]}'\n{Usage}");
         return 2;
     }
 }
@@ -21,9 +24,21 @@ if (root == null)
 
 try
 {
-    var content = GameContent.Build(root);
-    int files = content.WriteTo(root);
-    Console.WriteLine($"ContentGen: {files} files under {Path.Combine(root, ContentSet.Templates)}");
+    string iconFolder = iconsOnly ?? Path.Combine(root, "assets", "sprites");
+    if (iconsOnly == null)
+    {
+        var content = GameContent.Build(root);
+        int files = content.WriteTo(root);
+        Console.WriteLine($"ContentGen: {files} files under {Path.Combine(root, ContentSet.Templates)}");
+    }
+    Directory.CreateDirectory(iconFolder);
+    int icons = 0;
+    foreach (var (name, icon) in GameContent.BallIcons(root))
+    {
+        File.WriteAllBytes(Path.Combine(iconFolder, name + ".png"), icon.ToPng());
+        icons++;
+    }
+    Console.WriteLine($"ContentGen: {icons} ball icons in {iconFolder}");
     return 0;
 }
 catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException)

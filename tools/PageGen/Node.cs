@@ -56,6 +56,9 @@ public sealed class Node
 
     public Vector2 Size { get; private set; } = new(100, 100);
 
+    /// <summary>The rect's scale on all three axes; 1 leaves it out of the template.</summary>
+    public float Scale { get; private set; } = 1f;
+
     public List<Part> Parts { get; } = new();
 
     public List<Node> Children { get; } = new();
@@ -83,6 +86,12 @@ public sealed class Node
     }
 
     public Part? Find(string type) => Parts.FirstOrDefault(p => p.Type == type);
+
+    public Node Scaled(float scale)
+    {
+        Scale = scale;
+        return this;
+    }
 
     public Node Hidden()
     {

@@ -38,8 +38,9 @@ public static class TemplateWriter
         text.Append(pad).Append("{\n");
         var lines = new List<string> { $"{inner}\"name\": {Quote(node.Name)}" };
         if (!node.Active) lines.Add($"{inner}\"active\": false");
+        string scale = node.Scale == 1f ? "" : $", \"scale\": [{Number(node.Scale)}, {Number(node.Scale)}, {Number(node.Scale)}]";
         lines.Add($"{inner}\"transform\": {{\"type\": \"RectTransform\", \"anchorMin\": {Vector(node.AnchorMin)}, \"anchorMax\": {Vector(node.AnchorMax)}, " +
-                  $"\"pivot\": {Vector(node.Pivot)}, \"anchoredPosition\": {Vector(node.Position)}, \"sizeDelta\": {Vector(node.Size)}}}");
+                  $"\"pivot\": {Vector(node.Pivot)}, \"anchoredPosition\": {Vector(node.Position)}, \"sizeDelta\": {Vector(node.Size)}{scale}}}");
         if (node.Parts.Count > 0)
         {
             var parts = node.Parts.Select(p => $"{inner}  {Part(p)}");

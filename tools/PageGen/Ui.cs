@@ -57,6 +57,14 @@ public static class Ui
         return [shadow, label];
     }
 
+    /// <summary>A white label ringed with a dark edge and dropping a shadow: it reads over sky, track and road alike.</summary>
+    public static Node[] OutlinedLabel(string name, string text, int size, System.Numerics.Vector2 anchor, float x, float y, float w, float h)
+    {
+        var nodes = ShadowedLabel(name, text, size, anchor, x, y, w, h);
+        nodes[1].Component(new Part("Outline").Set("effectColor", "#1B2447E0").Set("distance", MathF.Max(2f, size / 24f)));
+        return nodes;
+    }
+
     /// <summary>A glossy button of the given colour ("green", "orange", "blue", "pink") with a centred label.</summary>
     public static Node Button(string name, string colour, string? text = null, int textSize = 56)
     {

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using BallRoad;
+using ExcelParser;
 using Engine;
 
 namespace Playtest;
@@ -7,6 +8,9 @@ namespace Playtest;
 /// <summary>
 /// Plays levels from the record's current level with the autopilot. A level is passed when its
 /// finish gate calls Win; it fails after the time limit or when no life is left (the defeat screen).
+/// With the shop step each level's line names the ball in play and the balls bought before it, and
+/// the run fails when a level is played with another ball than the one in use, when the saved
+/// record does not hold what was bought, or with fewer balls bought than --min-balls.
 /// </summary>
 public static class PlayCommand
 {
@@ -16,6 +20,9 @@ public static class PlayCommand
     {
         int levels = options.Int("--levels", 1);
         double maxSeconds = options.Number("--max-seconds", 180);
+        bool shop = options.Flag("--shop");
+        int minBalls = options.Int("--min-balls", 0);
+        var problems = new List<string>();
         using var session = new PlaySession(options);
 
         var watch = new LevelWatch(() => session.Pilot.Track?.Progress);
@@ -37,15 +44,49 @@ public static class PlayCommand
                 ["fallsAt"] = new JsonArray(watch.FallsAt.Select(d => (JsonNode)Math.Round(d, 1)).ToArray()),
                 ["levelCoins"] = watch.Coins,
             };
+            if (shop) problems.AddRange(ReportBall(line, session.Pilot.BallsBought, watch.BallInPlay));
             Console.WriteLine(line.ToJsonString());
             if (!watch.Passed) break;
             passed++;
         }
 
         var summary = new JsonObject { ["passed"] = passed, ["failed"] = levels - passed, ["record"] = GameReport.Record() };
+        if (shop)
+        {
+            var bought = session.Pilot.BallsBought;
+            summary["ballsBought"] = Ids(bought);
+            if (bought.Count < minBalls) problems.Add($"{bought.Count} balls bought, fewer than {minBalls}");
+            problems.AddRange(CheckSaved(bought));
+            summary["problems"] = new JsonArray(problems.Select(p => (JsonNode)JsonValue.Create(p)!).ToArray());
+        }
         Console.WriteLine(summary.ToJsonString());
-        return passed == levels ? 0 : 1;
+        foreach (var problem in problems) Console.Error.WriteLine("playtest: " + problem);
+        return passed == levels && problems.Count == 0 ? 0 : 1;
     }
+
+    // The level's ball in play must be the template of the ball in use.
+    private static IEnumerable<string> ReportBall(JsonObject line, IReadOnlyList<int> bought, string? ballInPlay)
+    {
+        int inUse = GameData.Instance.data.curSphereId;
+        string template = ShopMgr.instance.GetDataById(inUse)?.Path ?? "?";
+        line["ballInUse"] = inUse;
+        line["ballInPlay"] = ballInPlay;
+        line["ballsBought"] = Ids(bought);
+        if (ballInPlay != null && ballInPlay != template)
+            yield return $"level {line["level"]} was played with {ballInPlay}, not {template} (ball {inUse} in use)";
+    }
+
+    // What the game saved last: the bought balls, the ball in use and the coins left, as the game holds them.
+    private static IEnumerable<string> CheckSaved(IReadOnlyList<int> bought)
+    {
+        var held = GameData.Instance.data;
+        var saved = GameData.Instance.Load();
+        foreach (int id in bought.Where(id => !saved.hasSphereId.Contains(id))) yield return $"the saved record does not own ball {id}";
+        if (saved.curSphereId != held.curSphereId) yield return $"the saved record uses ball {saved.curSphereId}, the game {held.curSphereId}";
+        if (saved.coin != held.coin) yield return $"the saved record holds {saved.coin} coins, the game {held.coin}";
+    }
+
+    private static JsonArray Ids(IEnumerable<int> ids) => new(ids.Select(id => (JsonNode)JsonValue.Create(id)!).ToArray());
 
     /// <summary>Listens to the game's broadcasts for what happens during one level.</summary>
     private sealed class LevelWatch
@@ -57,7 +98,7 @@ public static class PlayCommand
         public LevelWatch(Func<float?> progress)
         {
             _progress = progress;
-            EventCenter.AddListener(UIEvent.LevelPassed, () => Passed = true);
+            EventCenter.AddListener(UIEvent.LevelPassed, OnPassed);
             EventCenter.AddListener(GameEvents.BeginGame, () => PlayStart ??= Time.TimeSinceStart);
             EventCenter.AddListener<int>(UIEvent.AddLevelCoin, coins => Coins += coins);
             EventCenter.AddListener(UIEvent.UpdateHpSphere, OnLives);
@@ -67,6 +108,9 @@ public static class PlayCommand
         public double? PlayStart { get; private set; }
 
         public bool Passed { get; private set; }
+
+        /// <summary>The template of the ball that entered the finish gate.</summary>
+        public string? BallInPlay { get; private set; }
 
         /// <summary>No life left after a fall: the defeat screen takes over.</summary>
         public bool Defeated { get; private set; }
@@ -82,9 +126,18 @@ public static class PlayCommand
         {
             PlayStart = null;
             Passed = Defeated = false;
+            BallInPlay = null;
             Falls = Coins = 0;
             FallsAt.Clear();
             _lives = GameData.Instance.data.hpSphere;
+        }
+
+        private void OnPassed()
+        {
+            Passed = true;
+            const string clone = "(Clone)";
+            string? name = GameFlowMgr.Instance._playerBall?.Name;
+            BallInPlay = name != null && name.EndsWith(clone, StringComparison.Ordinal) ? name[..^clone.Length] : name;
         }
 
         private void OnLives()

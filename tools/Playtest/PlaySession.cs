@@ -40,7 +40,7 @@ public sealed class PlaySession : IDisposable
         bool videos = options.Flag("--videos");
         SdkStandIn.Installed!.Mode = videos ? SdkStandInMode.RewardAtOnce : SdkStandInMode.RefuseVideos;
         var noise = options.Text("--noise") is null ? null : new SteeringNoise((float)options.Share("--noise"), options.Int("--seed", 0));
-        Pilot = new Autopilot(Input, FrameSeconds, videos, noise);
+        Pilot = new Autopilot(Input, FrameSeconds, videos, noise, options.Flag("--shop"));
     }
 
     public Host Host { get; }

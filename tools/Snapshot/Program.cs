@@ -27,6 +27,8 @@ if (options.CheckNotBlank is { } checkPath)
     return 1;
 }
 
+if (options.CheckSounds) return SoundCheck.Run();
+
 string output = Path.GetFullPath(options.Out!);
 Directory.CreateDirectory(Path.GetDirectoryName(output)!);
 bool game = options.Scene == "game";
@@ -35,6 +37,7 @@ string? temporaryData = game && options.DataDir == null ? Path.Combine(Path.GetT
 var settings = new HostSettings { AppName = game ? GameBoot.AppName : "Snapshot", DataDirectory = options.DataDir ?? temporaryData, WallClock = new SystemWallClock() };
 using var host = game ? GameBoot.CreateHost(settings) : new Host(settings);
 using var runner = new DesktopRunner(host);
+var windowInput = host.InputSource;
 var font = new Engine.Font { Name = "ui", FilePath = Path.Combine(host.Assets.RootDirectory, GameBoot.FontKey) };
 runner.Renderer.DefaultFontPath = font.FilePath;
 Autopilot? pilot = null;
@@ -50,6 +53,13 @@ if (game)
         }
     }
     else if (options.PlaySeconds > 0) pilot = PlayFirst(host, options.PlaySeconds);
+    if (options.FeedBanner)
+    {
+        SdkStandIn.Installed!.Mode = SdkStandInMode.Overlay;
+        PelagoSDKListener.SetFeedShow(1);
+        // The window's pointer drives the game again, so the buttons around the banner can be tried by hand.
+        host.InputSource = windowInput;
+    }
 }
 else TestScene.Build(host, font);
 
@@ -88,15 +98,27 @@ static Autopilot PlayFirst(Host host, float seconds)
 
 // Boots and plays as above until the page shows with the splash gone; the picture's frames then
 // get no input, so the page stays.
+// The shop is not on the pass sequence: the first menu's skin button is tapped to reach it.
 static bool PlayUntil(Host host, UIName page, float maxSeconds)
 {
     var pilot = StartPilot(host);
+    var input = (ScriptedInput)host.InputSource!;
     var renderer = host.Renderer;
     host.Renderer = null;
-    bool Showing() => UIManager.instance.isOpen(page) && GameFlowMgr.Instance._cameraCtrl is { splashScreen: not { isShowing: true } };
+    bool SplashGone() => GameFlowMgr.Instance._cameraCtrl is { splashScreen: not { isShowing: true } };
+    bool Showing() => UIManager.instance.isOpen(page) && SplashGone();
+    bool shopTapped = false;
     for (double played = 0; played < maxSeconds && !Showing(); played += PilotFrameSeconds)
     {
-        pilot.BeforeFrame();
+        if (page == UIName.SelectBallPanel && !shopTapped && SplashGone() && UIManager.instance.isOpen(UIName.MainPanel)
+            && UIManager.instance.pages[UIName.MainPanel].window is MainPanel menu
+            && GameFlowMgr.Instance._cameraCtrl?.State == GamePlayState.Ready)
+        {
+            input.Tap(((RectTransform)menu.selectBallBtn.Transform).ScreenRect.Center);
+            shopTapped = true;
+        }
+        // While the shop loads the pilot would take the empty game view for a tap to start.
+        else if (!shopTapped) pilot.BeforeFrame();
         host.RunFrame(PilotFrameSeconds);
     }
     host.Renderer = renderer;

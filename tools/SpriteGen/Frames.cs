@@ -91,6 +91,16 @@ public static class Frames
         return c;
     }
 
+    /// <summary>The gold ring around the chosen cell of the ball shop, hollow inside; corners 40 px.</summary>
+    public static Canvas Border()
+    {
+        var c = new Canvas(128, 128);
+        var ring = Sdf.Rect(8, 8, 112, 112, 34).Outline(12);
+        c.Shadow(ring, 4, 6, 0.3f);
+        c.Fill(ring, Paints.Vertical(Palette.Gold, Palette.GoldDeep, 8, 120));
+        return c;
+    }
+
     /// <summary>A plain white square: tinted by an image's colour for solid fills.</summary>
     public static Canvas White()
     {

@@ -39,6 +39,7 @@ public static class SpriteBook
         new("track", Frames.Track, 28),
         new("bar_green", () => Frames.BarFill(Palette.Green, Palette.GreenDeep), 28),
         new("bar_blue", () => Frames.BarFill(Rgba.Hex("#4FD2FF"), Rgba.Hex("#00AEFF")), 28),
+        new("border", Frames.Border, 40),
         new("slot", Frames.Slot),
         new("knob", Frames.Knob),
         new("checkbox", Frames.CheckBox),

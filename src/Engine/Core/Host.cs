@@ -153,6 +153,18 @@ public sealed class Host : IDisposable
 
     public void NotifyFocus(bool focused) => Notify(l => l.OnApplicationFocus(focused));
 
+    /// <summary>
+    /// Pauses or resumes the application as a phone does under a full-screen activity: game time
+    /// stops (physics, tweens and every scaled timer with it) and the pause notification goes out;
+    /// resuming starts the time again and notifies. A call that changes nothing does nothing.
+    /// </summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (Clock.Paused == paused) return;
+        Clock.Paused = paused;
+        NotifyPause(paused);
+    }
+
     private void Notify(Action<IApplicationListener> call)
     {
         foreach (var listener in Scene.FindAll<IApplicationListener>())

@@ -44,10 +44,13 @@ public sealed class FrameClock
     public float TimeScale { get; set; } = 1f;
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>While set, game time stands still (the application is paused); unscaled time goes on.</summary>
+    public bool Paused { get; internal set; }
+
     internal void Advance(float unscaledSeconds)
     {
         UnscaledDeltaTime = unscaledSeconds;
-        DeltaTime = unscaledSeconds * TimeScale;
+        DeltaTime = Paused ? 0f : unscaledSeconds * TimeScale;
         UnscaledTime += unscaledSeconds;
         Time += DeltaTime;
         FrameCount++;

@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 namespace Engine;
 
 /// <summary>A registered collider's solver shapes and the body that carries them.</summary>
-internal sealed class ColliderShapes
+internal sealed class ColliderShapes : IPoseWatcher
 {
     public readonly PhysicsWorld World;
     public readonly Collider Collider;
@@ -19,6 +19,10 @@ internal sealed class ColliderShapes
 
     // What the shapes were built from, to notice a change.
     public int RelativeStamp;
+
+    /// <summary>The transform watched for moves relative to the body, while the collider sits on a child object of its body.</summary>
+    public Transform? WatchedTransform;
+    public bool Touched;
     public Vector3 BuiltScale;
     public bool BuiltAsTrigger;
     public float BuiltFriction;
@@ -35,6 +39,8 @@ internal sealed class ColliderShapes
         Collider = collider;
         Id = id;
     }
+
+    public void PoseTouched() => World.Touch(this);
 
     /// <summary>Whether the collider sits on a child object of its body rather than on the body's own object.</summary>
     public bool OnChildObject => Owner != null && Owner.Object != Collider.SceneObject;

@@ -7,7 +7,7 @@ namespace Engine;
 /// A solver body and the colliders it carries: either a <see cref="RigidBody"/> component's body, or
 /// the static body of one collider that has no rigid body above it.
 /// </summary>
-internal sealed class PhysicsBody
+internal sealed class PhysicsBody : IPoseWatcher
 {
     public readonly PhysicsWorld World;
     public readonly JBody Jitter;
@@ -22,6 +22,12 @@ internal sealed class PhysicsBody
 
     public int PoseStamp;
     public bool MassDirty;
+
+    /// <summary>Waits in the world's list of watchers whose transform changed since the last take-up.</summary>
+    public bool Touched;
+
+    /// <summary>Taken out of the world; a late pose report is ignored.</summary>
+    public bool Removed;
 
     /// <summary>Whether the body has taken part in a step: before that it has no pose to move on from.</summary>
     public bool HasStepped;
@@ -51,6 +57,16 @@ internal sealed class PhysicsBody
     }
 
     public bool IsStatic => Component == null;
+
+    public void PoseTouched() => World.Touch(this);
+
+    /// <summary>Its mass and inertia are set again before the next step (static bodies have none).</summary>
+    public void MarkMassDirty()
+    {
+        if (MassDirty || IsStatic || Removed) return;
+        MassDirty = true;
+        World.MassDirty(this);
+    }
 
     public Vector3 Position => Jitter.Position.ToHost();
 
@@ -91,6 +107,16 @@ internal sealed class PhysicsBody
                 if (!shapes.BuiltAsTrigger) return true;
             return false;
         }
+    }
+
+    /// <summary>Whether any collider of the body is a trigger; pairs of bodies without one skip the trigger lookups.</summary>
+    public bool HasTriggers { get; private set; }
+
+    public void RefreshHasTriggers()
+    {
+        HasTriggers = false;
+        foreach (var shapes in Colliders)
+            if (shapes.BuiltAsTrigger) HasTriggers = true;
     }
 
     /// <summary>

@@ -13,12 +13,13 @@ namespace Engine;
 /// main thread, one after another, so the same inputs give the same motion.
 /// <para>Made by the first physics component that becomes active in a host, which installs it as
 /// <see cref="Host.Physics"/>. Before each step the world takes up what code changed (moved
-/// objects, colliders shown or hidden, bodies added); after each step it writes the moved bodies'
+/// objects, colliders shown or hidden, bodies added), hearing of moved objects from their transforms
+/// rather than checking every body; after each step it writes the moved bodies'
 /// poses to their transforms and then reports trigger entries and contacts.</para>
 /// <para>Bodies never fall asleep: a resting ball still notices the floor vanishing under it. Fast
 /// dynamic bodies sweep their motion, so a ball at 40 units per second does not pass through thin floor.</para>
 /// </summary>
-public sealed class PhysicsWorld : IPhysicsModule, IDisposable
+public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
 {
     public const float StepSeconds = Time.FixedDeltaTime;
     public const int MaxStepsPerFrame = 5;
@@ -31,12 +32,16 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
     private readonly List<PhysicsBody> _static = new();
     private readonly List<ColliderShapes> _dirty = new();
     private readonly List<HingeJoint> _joints = new();
+    private readonly List<IPoseWatcher> _touched = new();
+    private readonly List<PhysicsBody> _massDirty = new();
     private readonly Dictionary<ulong, ColliderShapes> _shapes = new();
     private readonly List<RigidBodyShape> _built = new();
     private readonly TriggerTracker _triggers;
     private readonly ContactTracker _contacts;
     private readonly Action<Arbiter> _combineMaterials;
     private double _accumulator;
+    /// <summary>The world is writing poses to transforms: those are its own, not changes to take up.</summary>
+    private bool _writingPoses;
     private int _nextColliderId;
     private bool _disposed;
 
@@ -55,6 +60,9 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
 
     /// <summary>Physics steps run since the world was made.</summary>
     public long StepCount { get; private set; }
+
+    /// <summary>Bodies in the solver world: rigid bodies, and the static bodies of colliders without one.</summary>
+    public int BodyCount => _moving.Count + _static.Count;
 
     /// <summary>The physics world of <paramref name="host"/>, made and installed on first use.</summary>
     internal static PhysicsWorld Of(Host host)
@@ -162,6 +170,7 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
 
     private void WriteBackPoses(bool lastStepOfFrame)
     {
+        _writingPoses = true;
         foreach (var body in _moving)
         {
             if (body.Component!.IsKinematic)
@@ -182,10 +191,12 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
         }
         // Stamps after all writes: a parent body's write moves its children's transforms too.
         foreach (var body in _moving) body.PoseStamp = PoseStamp.Of(body.Object.Transform);
+        _writingPoses = false;
     }
 
     private void WriteInterpolatedPoses(float alpha)
     {
+        _writingPoses = true;
         foreach (var body in _moving)
         {
             if (!body.Component!.Interpolate) continue;
@@ -198,37 +209,52 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
         }
         foreach (var body in _moving)
             if (body.Component!.Interpolate) body.PoseStamp = PoseStamp.Of(body.Object.Transform);
+        _writingPoses = false;
     }
 
     // ---- taking up what code changed ----------------------------------------------------------
 
+    /// <summary>A watched transform changed: its body or collider is looked at in the next take-up.</summary>
+    internal void Touch(PhysicsBody body)
+    {
+        if (_writingPoses || body.Touched || body.Removed) return;
+        body.Touched = true;
+        _touched.Add(body);
+    }
+
+    internal void Touch(ColliderShapes shapes)
+    {
+        if (_writingPoses || shapes.Touched) return;
+        shapes.Touched = true;
+        _touched.Add(shapes);
+    }
+
+    internal void MassDirty(PhysicsBody body) => _massDirty.Add(body);
+
     private void TakeUpChanges()
     {
-        foreach (var body in _moving)
+        // Only what was touched since the last take-up; the stamps tell a real change from a write of the same pose.
+        for (int i = 0; i < _touched.Count; i++)
         {
-            if (PoseStamp.Of(body.Object.Transform) != body.PoseStamp)
+            switch (_touched[i])
             {
-                // A kinematic body that pushes nothing (a spinning coin) moves there with the next step,
-                // which costs the solver far less than a jump and reaches the same pose. A body placed
-                // in the frame it was made jumps: its colliders are not built yet, and a sweep from
-                // where it was made would hit whatever lies between.
-                if (body.Component!.IsKinematic && !body.HasSolidColliders && body.HasStepped) body.FollowObject();
-                else body.JumpToObject();
-                foreach (var shapes in body.Colliders)
-                    if (shapes.BuiltScale != shapes.Collider.Transform.LossyScale) MarkDirty(shapes);
+                case PhysicsBody { IsStatic: false } body:
+                    body.Touched = false;
+                    if (!body.Removed) TakeUpMovingBody(body);
+                    break;
+                case PhysicsBody holder:
+                    holder.Touched = false;
+                    if (!holder.Removed) TakeUpStaticHolder(holder);
+                    break;
+                case ColliderShapes shapes:
+                    shapes.Touched = false;
+                    if (shapes.Owner is { } owner && shapes.OnChildObject &&
+                        PoseStamp.Of(shapes.Collider.Transform, owner.Object.Transform) != shapes.RelativeStamp)
+                        MarkDirty(shapes);
+                    break;
             }
-            foreach (var shapes in body.Colliders)
-                if (shapes.OnChildObject && PoseStamp.Of(shapes.Collider.Transform, body.Object.Transform) != shapes.RelativeStamp)
-                    MarkDirty(shapes);
         }
-        foreach (var holder in _static)
-        {
-            if (PoseStamp.Of(holder.Object.Transform) == holder.PoseStamp) continue;
-            var shapes = holder.Colliders[0];
-            // Moved under a rigid body, or rescaled: build again; otherwise the static body just follows.
-            if (shapes.BuiltScale != shapes.Collider.Transform.LossyScale || FindOwner(shapes.Collider) != null) MarkDirty(shapes);
-            else holder.JumpToObject();
-        }
+        _touched.Clear();
 
         if (_dirty.Count > 0)
         {
@@ -240,13 +266,35 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
             _dirty.Clear();
         }
 
-        foreach (var body in _moving)
+        foreach (var body in _massDirty)
         {
-            if (!body.MassDirty) continue;
             body.MassDirty = false;
-            if (!body.Component!.IsKinematic) SetMass(body);
+            if (!body.Removed && !body.Component!.IsKinematic) SetMass(body);
         }
+        _massDirty.Clear();
         foreach (var joint in _joints) joint.Refresh(this);
+    }
+
+    private void TakeUpMovingBody(PhysicsBody body)
+    {
+        if (PoseStamp.Of(body.Object.Transform) == body.PoseStamp) return;
+        // A kinematic body that pushes nothing (a spinning coin) moves there with the next step,
+        // which costs the solver far less than a jump and reaches the same pose. A body placed
+        // in the frame it was made jumps: its colliders are not built yet, and a sweep from
+        // where it was made would hit whatever lies between.
+        if (body.Component!.IsKinematic && !body.HasSolidColliders && body.HasStepped) body.FollowObject();
+        else body.JumpToObject();
+        foreach (var shapes in body.Colliders)
+            if (shapes.BuiltScale != shapes.Collider.Transform.LossyScale) MarkDirty(shapes);
+    }
+
+    private void TakeUpStaticHolder(PhysicsBody holder)
+    {
+        if (PoseStamp.Of(holder.Object.Transform) == holder.PoseStamp) return;
+        var shapes = holder.Colliders[0];
+        // Moved under a rigid body, or rescaled: build again; otherwise the static body just follows.
+        if (shapes.BuiltScale != shapes.Collider.Transform.LossyScale || FindOwner(shapes.Collider) != null) MarkDirty(shapes);
+        else holder.JumpToObject();
     }
 
     private void Rebuild(ColliderShapes shapes)
@@ -273,14 +321,16 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
         }
         if (shapes.Shapes.Count > 0) owner.Jitter.AddShapes(shapes.Shapes, MassInertiaUpdateMode.Preserve);
         owner.Colliders.Add(shapes);
-        owner.MassDirty = !owner.IsStatic;
+        owner.MarkMassDirty();
         shapes.Owner = owner;
         shapes.RelativeStamp = owner.Object == collider.SceneObject ? 0 : PoseStamp.Of(collider.Transform, owner.Object.Transform);
+        if (shapes.OnChildObject) Watch(shapes, collider.Transform);
         shapes.BuiltScale = collider.Transform.LossyScale;
         shapes.BuiltAsTrigger = collider.IsTrigger;
         shapes.BuiltFriction = collider.Friction;
         shapes.BuiltBounciness = collider.Bounciness;
         owner.ApplyBounciness();
+        owner.RefreshHasTriggers();
     }
 
     private PhysicsBody CreateStaticBody(SceneObject obj)
@@ -290,6 +340,7 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
         var body = new PhysicsBody(this, jitter, null, obj);
         body.JumpToObject();
         _static.Add(body);
+        PoseWatch.Add(obj.Transform, body);
         return body;
     }
 
@@ -298,20 +349,37 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
     {
         if (shapes.Owner is not { } owner) return;
         foreach (var shape in shapes.Shapes) _shapes.Remove(shape.ShapeId);
+        Unwatch(shapes);
         if (owner.IsStatic)
         {
             _world.Remove(owner.Jitter);
             _static.Remove(owner);
+            owner.Removed = true;
+            PoseWatch.Remove(owner.Object.Transform, owner);
         }
         else
         {
             if (shapes.Shapes.Count > 0) owner.Jitter.RemoveShapes(shapes.Shapes, MassInertiaUpdateMode.Preserve);
             owner.Colliders.Remove(shapes);
-            owner.MassDirty = true;
+            owner.MarkMassDirty();
             owner.ApplyBounciness();
+            owner.RefreshHasTriggers();
         }
         shapes.Shapes.Clear();
         shapes.Owner = null;
+    }
+
+    private static void Watch(ColliderShapes shapes, Transform transform)
+    {
+        shapes.WatchedTransform = transform;
+        PoseWatch.Add(transform, shapes);
+    }
+
+    private static void Unwatch(ColliderShapes shapes)
+    {
+        if (shapes.WatchedTransform is not { } transform) return;
+        PoseWatch.Remove(transform, shapes);
+        shapes.WatchedTransform = null;
     }
 
     private static void SetMass(PhysicsBody body)
@@ -368,6 +436,7 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
         var body = new PhysicsBody(this, jitter, rb, rb.SceneObject);
         rb.Live.Set(rb, body);
         _moving.Add(body);
+        PoseWatch.Add(rb.Transform, body);
         ApplyMotionType(body);
         body.JumpToObject();
         var (linear, angular) = rb.StoredVelocity;
@@ -382,9 +451,12 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
         if (rb.Live.Of(rb) is not { } body) return;
         rb.Live.Set(rb, null);
         _moving.Remove(body);
+        body.Removed = true;
+        PoseWatch.Remove(body.Object.Transform, body);
         foreach (var shapes in body.Colliders)
         {
             foreach (var shape in shapes.Shapes) _shapes.Remove(shape.ShapeId);
+            Unwatch(shapes);
             shapes.Shapes.Clear();
             shapes.Owner = null;
             MarkDirty(shapes);
@@ -452,8 +524,14 @@ public sealed class PhysicsWorld : IPhysicsModule, IDisposable
         // Components outlive the world: cut their links before its buffers are freed.
         foreach (var body in _moving.Concat(_static))
         {
-            foreach (var shapes in body.Colliders) shapes.Collider.Live.Set(shapes.Collider, null);
+            foreach (var shapes in body.Colliders)
+            {
+                shapes.Collider.Live.Set(shapes.Collider, null);
+                Unwatch(shapes);
+            }
             if (body.Component is { } rb) rb.Live.Set(rb, null);
+            body.Removed = true;
+            PoseWatch.Remove(body.Object.Transform, body);
         }
         foreach (var shapes in _dirty) shapes.Collider.Live.Set(shapes.Collider, null);
         foreach (var joint in _joints) joint.Live.Set(joint, null);

@@ -33,7 +33,7 @@ public sealed class RigidBody : Component, IPoseDriver
         {
             if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "mass must be a positive number");
             _mass = value;
-            if (Live.Of(this) is { } body) body.MassDirty = true;
+            Live.Of(this)?.MarkMassDirty();
         }
     }
 

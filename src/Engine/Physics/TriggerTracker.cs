@@ -21,6 +21,9 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
+        // Most pairs are solid bodies touching: no trigger lookup for those.
+        if (shapeA.RigidBody?.Tag is PhysicsBody { HasTriggers: false } && shapeB.RigidBody?.Tag is PhysicsBody { HasTriggers: false })
+            return _edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
         if (!_shapes.TryGetValue(shapeA.ShapeId, out var a) || !_shapes.TryGetValue(shapeB.ShapeId, out var b) ||
             (!a.BuiltAsTrigger && !b.BuiltAsTrigger))
             return _edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);

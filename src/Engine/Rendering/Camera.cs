@@ -54,12 +54,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>Every enabled camera of the running scene, in drawing order.</summary>
-    public static List<Camera> AllEnabled()
-    {
-        var list = new List<Camera>(RenderRegistry.Of(Host.Current.Scene).Cameras);
-        // A stable sort keeps cameras of equal depth in the order they were enabled.
-        return list.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c).ToList();
-    }
+    public static List<Camera> AllEnabled() => new(RenderRegistry.Of(Host.Current.Scene).CamerasInDrawingOrder());
 
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
@@ -89,7 +84,7 @@ public sealed class Camera : Component
     /// <summary>The space this camera sees through an image of the given aspect (width over height).</summary>
     public Frustum Frustum(float aspect) => Engine.Frustum.FromViewProjection(ViewMatrix() * ProjectionMatrix(aspect));
 
-    protected internal override void OnEnable() => RenderRegistry.Of(SceneObject).Cameras.Add(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(SceneObject).AddCamera(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject).Cameras.Remove(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject).RemoveCamera(this);
 }

@@ -7,6 +7,7 @@ namespace Engine;
 public sealed class MeshRenderer : Component
 {
     internal int RegistryIndex = -1;
+    internal int RegistryLayer = -1;
 
     public PrimitiveKind Primitive { get; set; }
 

@@ -37,11 +37,8 @@ public static class PrimitiveMeshes
         Check(segments >= 8 && segments % 4 == 0, "round shapes need a multiple of 4 segments, at least 8");
         return kind switch
         {
-            PrimitiveKind.Box => Cached(kind, 0, 0, 0, 0, 0, BuildBox),
-            PrimitiveKind.Plane => Cached(kind, 0, 0, 0, 0, 0, BuildPlane),
-            PrimitiveKind.Sphere => Cached(kind, 0, 0, 0, 0, segments, () => BuildSphere(segments)),
-            PrimitiveKind.Cylinder => Cached(kind, 0, 0, 0, 0, segments, () => BuildCylinder(segments)),
-            PrimitiveKind.Capsule => Cached(kind, 0, 0, 0, 0, segments, () => BuildCapsule(segments)),
+            PrimitiveKind.Box or PrimitiveKind.Plane => Cached((kind, 0, 0, 0, 0, 0)),
+            PrimitiveKind.Sphere or PrimitiveKind.Cylinder or PrimitiveKind.Capsule => Cached((kind, 0, 0, 0, 0, segments)),
             PrimitiveKind.Torus => TorusWith(0.4f, 0.1f, segments),
             PrimitiveKind.Tube => TubeWith(0.4f, 0.5f, 1f, 360f, segments),
             PrimitiveKind.HalfPipe => TubeWith(0.4f, 0.5f, 1f, 180f, segments),
@@ -77,18 +74,20 @@ public static class PrimitiveMeshes
     private static Mesh TorusWith(float ringRadius, float tubeRadius, int segments)
     {
         Check(tubeRadius > 0 && ringRadius > tubeRadius, "a torus needs 0 < tube radius < ring radius");
-        return Cached(PrimitiveKind.Torus, ringRadius, tubeRadius, 0, 0, segments, () =>
+        return Cached((PrimitiveKind.Torus, ringRadius, tubeRadius, 0, 0, segments));
+    }
+
+    private static Mesh BuildTorus(float ringRadius, float tubeRadius, int segments)
+    {
+        var b = new MeshBuilder();
+        b.AddGrid(segments * 3 / 2, segments / 2, (u, v) =>
         {
-            var b = new MeshBuilder();
-            b.AddGrid(segments * 3 / 2, segments / 2, (u, v) =>
-            {
-                float theta = u * MathF.Tau, phi = v * MathF.Tau;
-                var n = new Vector3(MathF.Cos(phi) * MathF.Cos(theta), MathF.Cos(phi) * MathF.Sin(theta), MathF.Sin(phi));
-                var centre = new Vector3(MathF.Cos(theta), MathF.Sin(theta), 0) * ringRadius;
-                return (centre + n * tubeRadius, n);
-            });
-            return b.Build("Torus");
+            float theta = u * MathF.Tau, phi = v * MathF.Tau;
+            var n = new Vector3(MathF.Cos(phi) * MathF.Cos(theta), MathF.Cos(phi) * MathF.Sin(theta), MathF.Sin(phi));
+            var centre = new Vector3(MathF.Cos(theta), MathF.Sin(theta), 0) * ringRadius;
+            return (centre + n * tubeRadius, n);
         });
+        return b.Build("Torus");
     }
 
     private static Mesh TubeWith(float innerRadius, float outerRadius, float length, float arcDegrees, int segments)
@@ -96,8 +95,7 @@ public static class PrimitiveMeshes
         Check(innerRadius > 0 && outerRadius > innerRadius, "a tube needs 0 < inner radius < outer radius");
         Check(length > 0, "a tube needs a positive length");
         Check(arcDegrees > 0 && arcDegrees <= 360, "a tube's arc lies in (0, 360] degrees");
-        return Cached(PrimitiveKind.Tube, innerRadius, outerRadius, length, arcDegrees, segments,
-            () => BuildTube(innerRadius, outerRadius, length, arcDegrees, segments));
+        return Cached((PrimitiveKind.Tube, innerRadius, outerRadius, length, arcDegrees, segments));
     }
 
     private static Mesh BuildPlane()
@@ -212,8 +210,20 @@ public static class PrimitiveMeshes
         }
     }
 
-    private static Mesh Cached(PrimitiveKind kind, float a, float b, float c, float d, int segments, Func<Mesh> build) =>
-        Cache.GetOrAdd((kind, a, b, c, d, segments), _ => build());
+    // Renderers ask for their mesh every frame: a hit must not allocate, so the key says how to build.
+    private static readonly Func<(PrimitiveKind, float, float, float, float, int), Mesh> Build = static key => key.Item1 switch
+    {
+        PrimitiveKind.Box => BuildBox(),
+        PrimitiveKind.Plane => BuildPlane(),
+        PrimitiveKind.Sphere => BuildSphere(key.Item6),
+        PrimitiveKind.Cylinder => BuildCylinder(key.Item6),
+        PrimitiveKind.Capsule => BuildCapsule(key.Item6),
+        PrimitiveKind.Torus => BuildTorus(key.Item2, key.Item3, key.Item6),
+        _ => BuildTube(key.Item2, key.Item3, key.Item4, key.Item5, key.Item6),
+    };
+
+    private static Mesh Cached((PrimitiveKind, float, float, float, float, int) key) =>
+        Cache.TryGetValue(key, out var mesh) ? mesh : Cache.GetOrAdd(key, Build);
 
     private static void Check(bool condition, string message)
     {

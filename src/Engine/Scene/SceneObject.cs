@@ -19,7 +19,20 @@ public sealed class SceneObject
 
     public string Tag { get; set; } = "Untagged";
 
-    public int Layer { get; set; }
+    private int _layer;
+
+    /// <summary>The object layer, 0 to 31; cameras draw the layers of their culling mask.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is a number from 0 to 31");
+            if (_layer == value) return;
+            _layer = value;
+            if (Scene != null) RenderRegistry.Of(Scene).LayerChanged(this);
+        }
+    }
 
     public bool ActiveSelf { get; private set; } = true;
 
@@ -105,6 +118,8 @@ public sealed class SceneObject
         t.LocalScale = old.LocalScale;
         t.ParentTransform = old.ParentTransform;
         t.ChildList = old.ChildList;
+        t.PoseWatchCount = old.PoseWatchCount;
+        t.PoseWatchers = old.PoseWatchers;
         foreach (var child in t.ChildList) child.ParentTransform = t;
         var siblings = old.ParentTransform?.ChildList ?? Scene?.RootList;
         if (siblings != null) siblings[siblings.IndexOf(old)] = t;
@@ -264,6 +279,7 @@ public sealed class SceneObject
     {
         if (Transform.ParentTransform != null) Transform.ParentTransform.ChildList.Remove(Transform);
         else Scene?.RootList.Remove(Transform);
+        PoseWatch.Reparent(Transform, Transform.ParentTransform, null);
         Transform.ParentTransform = null;
         SetSceneRecursive(null);
     }

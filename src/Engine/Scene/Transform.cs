@@ -16,6 +16,11 @@ public class Transform : Component
     /// <summary>Counts changes of this transform's own local pose or parent (an ancestor moving does not count).</summary>
     internal int PoseVersion;
 
+    /// <summary>Physics watchers on this transform and below it (see <see cref="PoseWatch"/>).</summary>
+    internal int PoseWatchCount;
+
+    internal List<IPoseWatcher>? PoseWatchers;
+
     public Transform? Parent => ParentTransform;
 
     public int ChildCount => ChildList.Count;
@@ -37,19 +42,26 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => ReadLocalPosition();
-        set { WriteLocalPosition(value); PoseVersion++; }
+        set { WriteLocalPosition(value); PoseChanged(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); PoseVersion++; }
+        set { _localRotation = Quaternion.Normalize(value); PoseChanged(); }
     }
 
     public Vector3 LocalScale
     {
         get => ReadLocalScale();
-        set { WriteLocalScale(value); PoseVersion++; }
+        set { WriteLocalScale(value); PoseChanged(); }
+    }
+
+    /// <summary>Every change of the local pose or the parent goes through here.</summary>
+    private protected void PoseChanged()
+    {
+        PoseVersion++;
+        if (PoseWatchCount > 0) PoseWatch.Report(this);
     }
 
     // Rect transforms derive their local position from anchors and the parent's rect, and a root
@@ -197,6 +209,7 @@ public class Transform : Component
 
         if (ParentTransform != null) ParentTransform.ChildList.Remove(this);
         else oldScene?.RootList.Remove(this);
+        PoseWatch.Reparent(this, ParentTransform, parent);
         ParentTransform = parent;
         var newScene = parent != null ? parent.SceneObject.Scene : oldScene ?? SceneObject.Host?.Scene;
         if (parent != null) parent.ChildList.Add(this);
@@ -209,7 +222,7 @@ public class Transform : Component
             var parentScale = parent?.LossyScale ?? Vector3.One;
             LocalScale = Vectors.DivideOrZero(scale, parentScale);
         }
-        PoseVersion++;
+        PoseChanged();
         SceneObject.HierarchyChanged(newScene);
     }
 
@@ -219,6 +232,8 @@ public class Transform : Component
         var copy = (Transform)ShallowCopy();
         copy.ParentTransform = null;
         copy.ChildList = new List<Transform>(ChildList.Count);
+        copy.PoseWatchCount = 0; // the copy's bodies watch it once they are in a world
+        copy.PoseWatchers = null;
         return copy;
     }
 }

@@ -45,6 +45,13 @@ public sealed class Sequence : Tween
         }
     }
 
+    internal override bool ActsWithin(Transform root)
+    {
+        foreach (var (tween, _) in _steps)
+            if (tween != null && tween.ActsWithin(root)) return true;
+        return false;
+    }
+
     private void CheckEditable()
     {
         if (HasStarted) throw new InvalidOperationException("a sequence cannot change once it plays");

@@ -13,6 +13,8 @@ internal abstract class TransformTween(Transform target, float seconds) : Tween(
 
     private protected override bool TargetGone => !Target.IsAlive;
 
+    internal override bool ActsWithin(Transform root) => Target.IsChildOf(root);
+
     private IPoseDriver? Driver => Target.SceneObject.GetComponent<IPoseDriver>() is { DrivesPose: true } driver ? driver : null;
 
     protected void SetPosition(Vector3 world)

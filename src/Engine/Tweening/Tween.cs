@@ -14,6 +14,8 @@ public abstract class Tween
     internal Action? UpdateAction;
     internal Sequence? Owner;
     internal int CreatedFrame;
+    internal long MadeOrder;
+    internal bool IsHeld;
 
     private protected Tween(float seconds)
     {
@@ -69,6 +71,9 @@ public abstract class Tween
 
     /// <summary>Whether what the tween acts on is gone, which ends it quietly.</summary>
     private protected virtual bool TargetGone => false;
+
+    /// <summary>Whether the tween acts on <paramref name="root"/> or an object below it.</summary>
+    internal virtual bool ActsWithin(Transform root) => false;
 
     internal void Advance(double seconds) => Goto(_position + seconds);
 

@@ -4,7 +4,9 @@ namespace Engine;
 public sealed class TweenManager
 {
     private readonly List<Tween> _tweens = new();
+    private readonly List<Tween> _held = new();
     private readonly FrameClock _clock;
+    private long _made;
 
     internal TweenManager(FrameClock clock) => _clock = clock;
 
@@ -14,8 +16,43 @@ public sealed class TweenManager
     internal T Add<T>(T tween) where T : Tween
     {
         tween.CreatedFrame = _clock.FrameCount;
+        tween.MadeOrder = _made++;
         _tweens.Add(tween);
         return tween;
+    }
+
+    /// <summary>Top-level tweens held back by <see cref="Hold"/>.</summary>
+    public int HeldCount => _held.Count;
+
+    /// <summary>
+    /// Holds back every running tween that acts on <paramref name="root"/> or an object below it:
+    /// they keep their place in time and cost nothing per frame until <see cref="Release"/>.
+    /// </summary>
+    public void Hold(Transform root)
+    {
+        foreach (var tween in _tweens)
+        {
+            if (tween.Owner != null || !tween.IsActive || !tween.ActsWithin(root)) continue;
+            tween.IsHeld = true;
+            _held.Add(tween);
+        }
+        if (_held.Count > 0) _tweens.RemoveAll(static t => t.IsHeld);
+    }
+
+    /// <summary>Lets the tweens held for <paramref name="root"/> run again from where they were, in the order they were made.</summary>
+    public void Release(Transform root)
+    {
+        int before = _tweens.Count;
+        foreach (var tween in _held)
+        {
+            // One whose object was destroyed meanwhile ends quietly on its next frame, as it would have.
+            if (!tween.ActsWithin(root) && !tween.IsTargetGone) continue;
+            tween.IsHeld = false;
+            _tweens.Add(tween);
+        }
+        if (_tweens.Count == before) return;
+        _held.RemoveAll(static t => !t.IsHeld);
+        _tweens.Sort(static (a, b) => a.MadeOrder.CompareTo(b.MadeOrder));
     }
 
     internal void Update(float deltaSeconds)

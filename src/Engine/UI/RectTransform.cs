@@ -26,34 +26,34 @@ public sealed class RectTransform : Transform
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set { _anchorMin = value; PoseVersion++; }
+        set { _anchorMin = value; PoseChanged(); }
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set { _anchorMax = value; PoseVersion++; }
+        set { _anchorMax = value; PoseChanged(); }
     }
 
     /// <summary>The point of the rect that the position refers to and that it rotates and scales about, in fractions of its size.</summary>
     public Vector2 Pivot
     {
         get => _pivot;
-        set { _pivot = value; PoseVersion++; }
+        set { _pivot = value; PoseChanged(); }
     }
 
     /// <summary>The pivot's offset from the anchor reference point (the anchors' area at the pivot's fraction).</summary>
     public Vector2 AnchoredPosition
     {
         get => _anchoredPosition;
-        set { _anchoredPosition = value; PoseVersion++; }
+        set { _anchoredPosition = value; PoseChanged(); }
     }
 
     /// <summary>The size beyond the area between the anchors (the whole size when both anchors meet).</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set { _sizeDelta = value; PoseVersion++; }
+        set { _sizeDelta = value; PoseChanged(); }
     }
 
     /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
@@ -65,7 +65,7 @@ public sealed class RectTransform : Transform
             var change = value - OffsetMin;
             _sizeDelta -= change;
             _anchoredPosition += change * (Vector2.One - _pivot);
-            PoseVersion++;
+            PoseChanged();
         }
     }
 
@@ -78,7 +78,7 @@ public sealed class RectTransform : Transform
             var change = value - OffsetMax;
             _sizeDelta += change;
             _anchoredPosition += change * _pivot;
-            PoseVersion++;
+            PoseChanged();
         }
     }
 
@@ -114,7 +114,7 @@ public sealed class RectTransform : Transform
         _sizeDelta[axis] = size;
         float pivot = _pivot[axis];
         _anchoredPosition[axis] = farEdge ? -inset - size * (1f - pivot) : inset + size * pivot;
-        PoseVersion++;
+        PoseChanged();
     }
 
     /// <summary>Makes the rect <paramref name="size"/> long on one axis, keeping its anchors.</summary>
@@ -122,7 +122,7 @@ public sealed class RectTransform : Transform
     {
         int i = (int)axis;
         _sizeDelta[i] = size - ParentRect().Size[i] * (_anchorMax[i] - _anchorMin[i]);
-        PoseVersion++;
+        PoseChanged();
     }
 
     /// <summary>The four corners in world space (screen pixels below a canvas): lower left, upper left, upper right, lower right.</summary>

@@ -103,6 +103,7 @@ public sealed class Text : Graphic
         if (runs.Count == 0) return;
         var multiplier = DrawnColor(Color.White, node);
         if (multiplier.A <= 0f) return;
+        GetComponent<Outline>()?.Emit(list, this, node, runs, multiplier);
         list.AddText(this, node, runs, multiplier);
     }
 }

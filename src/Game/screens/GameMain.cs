@@ -27,6 +27,7 @@ public sealed class GameMain : Component, IApplicationListener
         UIManager.instance.OpenPage(UIName.MainPanel, null);
         UIManager.instance.OpenPage(UIName.TopUI, null);
         UIManager.instance.OpenPage(UIName.GameRunningPanel, null);
+        if (GameData.Instance.saveFailing) SaveProblemNotice.Show();
 
         var canvas = SceneObject.Find("Canvas");
         if (canvas == null) Log.Error("GameMain: the scene has no active object \"Canvas\" to hide");

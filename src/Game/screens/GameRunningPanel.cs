@@ -125,7 +125,7 @@ public sealed class GameRunningPanel : BaseWindow
         }
         catch (Exception e)
         {
-            Log.Info("保存异常" + e);
+            Log.Error("保存异常" + e);
         }
         data.levelCoin = levelCoinCnt;
         levelCoinCnt = 0;

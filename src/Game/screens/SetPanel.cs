@@ -2,7 +2,8 @@ namespace BallRoad;
 
 /// <summary>
 /// Settings: sound, music and vibration switches, each a slider that the button on its fourth
-/// child flips between 0 and 1. Sound and music go into the record; vibration stores nothing.
+/// child flips between 0 and 1. Sound and music go into the record and show what it holds whenever
+/// the page shows; vibration stores nothing.
 /// </summary>
 public sealed class SetPanel : BaseWindow
 {
@@ -20,6 +21,13 @@ public sealed class SetPanel : BaseWindow
         FlipButton(soundSlider).OnClick.AddListener(OnSoundClick);
         FlipButton(musicSlider).OnClick.AddListener(OnMusicClick);
         FlipButton(shakeSlider).OnClick.AddListener(OnShakeClick);
+    }
+
+    public override void OnShow()
+    {
+        var data = GameData.Instance.data;
+        soundSlider.Value = data.soundVolume;
+        musicSlider.Value = data.musicVolume;
     }
 
     private static Button FlipButton(Slider slider)

@@ -69,7 +69,7 @@ public sealed class TopUI : BaseWindow
     private void ShowCoinAnimation(int amount, UIName page)
     {
         var data = GameData.Instance.data;
-        data.coin += amount;
+        data.coin = Saturating.Add(data.coin, amount);
         Tween.To(() => coinValue, v => coinValue = v, data.coin, CountUpSeconds);
         isShowCoinAnimation = true;
         curUserType = page;

@@ -98,7 +98,7 @@ public sealed class SdkStandIn
     {
         _overlays.RemoveAll(o => !o.Exists());
         _overlays.Add(AdOverlay.Open(this, kind, kind == VideoType.Reward ? VideoSeconds : 0f));
-        UpdateInputBlock();
+        UpdateCover();
     }
 
     /// <summary>The overlay went away: watched to the end (a rewarded video pays) or closed.</summary>
@@ -108,11 +108,17 @@ public sealed class SdkStandIn
         if (watchedToEnd) SendVideoEvent(overlay.Kind, ADStateCode.onAdReward);
         SendVideoEvent(overlay.Kind, ADStateCode.onAdDismissed);
         overlay.SceneObject.Destroy();
-        UpdateInputBlock();
+        UpdateCover();
     }
 
-    // The game below sees no pointer while a full-screen ad is up.
-    private void UpdateInputBlock() => Host.Current.GameInputBlocked = _overlays.Count > 0;
+    // While a full-screen ad is up the game below sees no pointer and, as on a phone where the ad
+    // is an activity of its own, the application is paused.
+    private void UpdateCover()
+    {
+        bool covered = _overlays.Count > 0;
+        Host.Current.GameInputBlocked = covered;
+        Host.Current.SetApplicationPaused(covered);
+    }
 
     // ---- messages to the game ---------------------------------------------------------------------
 

@@ -45,6 +45,33 @@ public sealed class CameraAndRegistryTests : IDisposable
         a.Depth = 1;
         c.Depth = -1;
         Assert.Equal(new[] { c, b, a }, Camera.AllEnabled());
+        b.Depth = 2;
+        Assert.Equal(new[] { c, a, b }, Camera.AllEnabled());
+        b.SceneObject.SetActive(false);
+        c.Depth = 5;
+        Assert.Equal(new[] { a, c }, Camera.AllEnabled());
+    }
+
+    [Fact]
+    public void RenderersAreKeptUnderTheirObjectsLayerAndFollowALayerChange()
+    {
+        var registry = RenderRegistry.Of(_host.Scene);
+        var piece = new SceneObject("piece") { Layer = 8 };
+        piece.AddComponent<MeshRenderer>().Primitive = PrimitiveKind.Box;
+        var ui = new SceneObject("ui") { Layer = Layers.UI };
+        ui.AddComponent<MeshRenderer>().Primitive = PrimitiveKind.Box;
+        Assert.Equal(new[] { "piece" }, registry.RenderersOnLayer(8).Select(r => r.Name));
+        Assert.Equal(new[] { "ui" }, registry.RenderersOnLayer(Layers.UI).Select(r => r.Name));
+
+        piece.Layer = 9;
+        Assert.Empty(registry.RenderersOnLayer(8));
+        Assert.Equal(new[] { "piece" }, registry.RenderersOnLayer(9).Select(r => r.Name));
+        piece.SetActive(false);
+        piece.Layer = 8;  // changed while hidden: it comes back under the new layer
+        piece.SetActive(true);
+        Assert.Empty(registry.RenderersOnLayer(9));
+        Assert.Equal(new[] { "piece" }, registry.RenderersOnLayer(8).Select(r => r.Name));
+        Assert.Throws<ArgumentOutOfRangeException>(() => piece.Layer = 32);
     }
 
     [Fact]

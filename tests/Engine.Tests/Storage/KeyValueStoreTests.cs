@@ -40,14 +40,73 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetString("PLAYER_DATA", "new");
         store.BeforeReplace = () => throw new IOException("power lost");
         Assert.Throws<IOException>(store.Flush);
-        // What a real crash leaves behind: a half-written temporary file next to the store.
-        File.WriteAllText(StoreFile + ".tmp", "{\"PLAYER_DA");
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp")); // the failed flush removed its own file
+        // What a real crash leaves behind: a half-written temporary file of a process that is gone.
+        string crashed = StoreFile + $".{DeadProcessId()}-7.tmp";
+        File.WriteAllText(crashed, "{\"PLAYER_DA");
 
         Assert.Equal("old", new KeyValueStore(_dir).GetString("PLAYER_DATA"));
+        Assert.False(File.Exists(crashed)); // opening the store cleared the dead run's leftover
         store.BeforeReplace = null;
         store.Flush();
         Assert.Equal("new", new KeyValueStore(_dir).GetString("PLAYER_DATA"));
-        Assert.False(File.Exists(StoreFile + ".tmp"));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(_dir).Select(Path.GetFileName));
+    }
+
+    // The id of a process that has ended.
+    private static int DeadProcessId()
+    {
+        using var process = System.Diagnostics.Process.Start("true")!;
+        process.WaitForExit();
+        return process.Id;
+    }
+
+    [Fact]
+    public void AFailedFlushRemovesOnlyItsOwnTemporaryFile()
+    {
+        var store = new KeyValueStore(_dir);
+        store.SetString("k", "v");
+        store.Flush();
+        // Another program's flush in progress on the same folder (this process stands in for it: it is alive).
+        string other = StoreFile + $".{Environment.ProcessId}-999.tmp";
+        File.WriteAllText(other, "{}");
+
+        store.BeforeReplace = () => throw new IOException("disk full");
+        Assert.Throws<IOException>(store.Flush);
+        _ = new KeyValueStore(_dir);
+
+        Assert.Equal(new[] { other }, Directory.GetFiles(_dir, "*.tmp"));
+    }
+
+    [Fact]
+    public void AStoreFileThatIsAFolderIsAFailureOfLoadingAndOfEveryFlush()
+    {
+        Directory.CreateDirectory(StoreFile);
+        using var log = Log.Capture();
+
+        var store = new KeyValueStore(_dir);
+
+        Assert.Contains(StoreFile, store.LoadFailure);
+        Assert.Equal(store.LoadFailure, Assert.Single(log.Errors));
+        store.SetString("k", "v");
+        Assert.ThrowsAny<IOException>(store.Flush);
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeSearchedIsAFailureNotANewPlayer()
+    {
+        // A file on the way to the folder hides it as a folder without the right to search does.
+        Directory.CreateDirectory(_dir);
+        string blocker = Path.Combine(_dir, "data");
+        File.WriteAllText(blocker, "");
+        using var log = Log.Capture();
+
+        var store = new KeyValueStore(Path.Combine(blocker, "BallRoad"));
+
+        Assert.Contains(blocker, store.LoadFailure);
+        Assert.Equal(store.LoadFailure, Assert.Single(log.Errors));
+        Assert.Null(new KeyValueStore(Path.Combine(_dir, "new", "BallRoad")).LoadFailure); // a folder not made yet is a first run
     }
 
     [Theory]

@@ -340,4 +340,53 @@ public sealed class TweenTests : IDisposable
         Assert.Empty(dynamicBody.Positions);
         Near(new Vector3(1, 0, 0), free.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void HeldTweensWaitWhereTheyAreAndGoOnFromThereWhenReleased()
+    {
+        var level = new SceneObject("level");
+        var mover = new SceneObject("mover");
+        mover.Transform.SetParent(level.Transform, false);
+        var other = new SceneObject("other");
+        mover.Transform.TweenLocalPosition(new Vector3(4, 0, 0), 1f).SetEase(Ease.Linear).SetLoops(-1, LoopKind.Yoyo);
+        Tween.Sequence()
+            .Append(mover.Transform.TweenRotateBy(new Vector3(0, 90, 0), 1f, Space.Self).SetEase(Ease.Linear))
+            .AppendInterval(1f);
+        other.Transform.TweenLocalPosition(new Vector3(0, 4, 0), 1f).SetEase(Ease.Linear);
+        _host.RunFrames(1); // a quarter second in
+
+        _host.Tweens.Hold(level.Transform);
+        Assert.Equal(2, _host.Tweens.HeldCount);
+        Assert.Equal(1, _host.Tweens.ActiveCount);
+        _host.RunFrames(8);
+        Near(new Vector3(1, 0, 0), mover.Transform.LocalPosition);
+        Near(Rotations.Euler(0, 22.5f, 0), mover.Transform.LocalRotation);
+        Near(new Vector3(0, 4, 0), other.Transform.LocalPosition); // not held: it ran to its end
+
+        _host.Tweens.Release(level.Transform);
+        Assert.Equal(0, _host.Tweens.HeldCount);
+        _host.RunFrames(1);
+        Near(new Vector3(2, 0, 0), mover.Transform.LocalPosition);
+        Near(Rotations.Euler(0, 45, 0), mover.Transform.LocalRotation);
+    }
+
+    [Fact]
+    public void AHeldTweenWhoseObjectIsDestroyedEndsQuietlyOnRelease()
+    {
+        var level = new SceneObject("level");
+        var coin = new SceneObject("coin");
+        coin.Transform.SetParent(level.Transform, false);
+        bool completed = false;
+        coin.Transform.TweenLocalPosition(new Vector3(1, 0, 0), 1f).OnComplete(() => completed = true);
+        _host.RunFrames(1);
+        _host.Tweens.Hold(level.Transform);
+        coin.Destroy();
+        _host.RunFrames(1);
+
+        _host.Tweens.Release(level.Transform);
+        _host.RunFrames(8);
+        Assert.Equal(0, _host.Tweens.HeldCount);
+        Assert.Equal(0, _host.Tweens.ActiveCount);
+        Assert.False(completed);
+    }
 }

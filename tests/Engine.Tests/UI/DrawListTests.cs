@@ -34,6 +34,38 @@ public sealed class DrawListTests : UIFixture
     }
 
     [Fact]
+    public void AnOutlinedTextDrawsItsEdgeRoundItselfFirstInTheEdgeColourAndFadesWithIt()
+    {
+        var layer = LayerRoot(100);
+        var group = layer.SceneObject.AddComponent<CanvasGroup>();
+        var node = Rect("title", layer, new Vector2(50, 20), new Vector2(200, 80));
+        node.LocalScale = new Vector3(2f, 2f, 1f);
+        var text = node.SceneObject.AddComponent<Text>();
+        text.Value = "a<color=#FF0000>b</color>";
+        var outline = node.SceneObject.AddComponent<Outline>();
+        outline.EffectColor = new Color(0f, 0f, 0.2f, 0.8f);
+        outline.Distance = 3f;
+
+        _list.Build();
+        Assert.Equal(9, _list.Items.Length);
+        var items = _list.Items.ToArray();
+        var own = items[8];
+        Assert.Equal(new Color(1f, 0f, 0f), own.Runs![1].Color);
+        var shifts = items.Take(8).Select(i => i.Transform.Translation - own.Transform.Translation).ToList();
+        Assert.All(shifts, d => Assert.Equal(6f, d.Length(), 3)); // 3 units at scale 2
+        Assert.Equal(8, shifts.Distinct().Count());
+        Assert.All(items.Take(8), i => Assert.All(i.Runs!, r => Assert.Equal(outline.EffectColor, r.Color)));
+
+        group.Alpha = 0.5f;
+        _list.Build();
+        Assert.All(_list.Items.ToArray(), i => Assert.Equal(0.5f, i.Color.A, 5));
+
+        outline.Enabled = false;
+        _list.Build();
+        Assert.Equal(1, _list.Items.Length);
+    }
+
+    [Fact]
     public void CanvasGroupAlphaMultipliesDownTheTree()
     {
         var layer = LayerRoot(100);

@@ -28,7 +28,8 @@ public sealed class DataTableTests : IDisposable
             Assert.Equal(3, ball.Type);
             Assert.True(ball.Value > 1);
         });
-        Assert.All(shop.Where(b => b.Type == 3), b => Assert.Contains(b.Id, new[] { 1019, 1020, 1021, 1023, 1024 }));
+        // A video ball the record does not count unlocks only when it asks for no more than its first video.
+        Assert.All(shop.Where(b => b.Type == 3 && !new[] { 1019, 1020, 1021, 1023, 1024 }.Contains(b.Id)), b => Assert.True(b.Value <= 0));
         Assert.InRange(shop.Count(b => b.Key > 0 && b.Roll_value > 0), 10, 14);
         Assert.Equal((1, 0), (shop[0].Type, shop[0].Value));
 

@@ -35,7 +35,7 @@ public sealed class GameDataTests : IDisposable
     public void SavingWritesAll18FieldsInOrderAndLoadingGivesThemBack()
     {
         var d = GameData.Instance.data;
-        (d.IsFollowDouYin, d.coin, d.levelCoin, d.key, d.hpSphere, d.curLevel, d.JYB, d.giftOpenCount, d.giftValue) = (1, 2, 3, 4, 5, 6, 7, 8, 9);
+        (d.IsFollowDouYin, d.coin, d.levelCoin, d.key, d.hpSphere, d.curLevel, d.JYB, d.giftOpenCount, d.giftValue) = (1, 2, 3, 2, 4, 6, 7, 3, 90);
         (d.curSphereId, d.musicVolume, d.soundVolume) = (1010, 0, 0.5f);
         d.hasSphereId = new List<int> { 1001, 1019, 1005 };
         (d.sphere1019, d.sphere1020, d.sphere1021, d.sphere1023, d.sphere1024) = (11, 12, 13, 14, 15);
@@ -59,16 +59,75 @@ public sealed class GameDataTests : IDisposable
         Assert.Equal((0f, 0.5f, 15), (loaded.musicVolume, loaded.soundVolume, loaded.sphere1024));
     }
 
-    [Fact]
-    public void ATextThatIsNotJsonGivesANewPlayerAndOneLogLineAndStaysStored()
+    private const string Stored =
+        "{\"coin\":500,\"curLevel\":30,\"curSphereId\":1005,\"hasSphereId\":[1001,1005],\"key\":2}";
+
+    /// <summary>A stored record with one field replaced (or the whole text, when <paramref name="field"/> is empty).</summary>
+    private static string StoredWith(string field, string json) =>
+        field.Length == 0 ? json : Stored.Replace($"\"{field}\":", $"\"{field}\":{json},\"was_{field}\":");
+
+    [Theory]
+    [InlineData("", "{ coin: lots", "not JSON", 0, 1, 1001)]
+    [InlineData("", "null", "not a record", 0, 1, 1001)]
+    [InlineData("coin", "\"500\"", "coin is the text \"500\"", 0, 30, 1005)]
+    [InlineData("coin", "3.5", "coin is 3.5, not a whole number", 0, 30, 1005)]
+    [InlineData("coin", "1e20", "coin 1e20 is outside", int.MaxValue, 30, 1005)]
+    [InlineData("curLevel", "0", "curLevel 0 is outside 1..", 500, 1, 1005)]
+    [InlineData("curLevel", "true", "curLevel is true", 500, 1, 1005)]
+    [InlineData("hasSphereId", "\"1001\"", "hasSphereId is the text \"1001\", not a list", 500, 30, 1005)]
+    public void ARecordThatDoesNotReadAsStoredKeepsItsTextAsideAndEveryOtherField(string field, string json, string reason, int coin, int level, int ball)
     {
-        Prefs.SetString("PLAYER_DATA", "{ coin: lots");
+        string text = StoredWith(field, json);
+        Prefs.SetString("PLAYER_DATA", text);
+        Prefs.Flush();
         using var log = Log.Capture();
+
         var record = GameData.Instance.Load();
-        Assert.Equal((0, 1), (record.coin, record.curLevel));
-        Assert.Single(log.Lines);
-        Assert.Equal(LogLevel.Info, log.Lines[0].Level);
-        Assert.Equal("{ coin: lots", Prefs.GetString("PLAYER_DATA"));
+
+        Assert.Equal((coin, level, ball), (record.coin, record.curLevel, record.curSphereId));
+        if (field == "hasSphereId") Assert.Equal(new[] { 1001 }, record.hasSphereId);
+        string error = Assert.Single(log.Errors);
+        Assert.Contains(Prefs.FilePath, error);
+        Assert.Contains("PLAYER_DATA", error);
+        Assert.Contains(reason, error);
+        // The stored text survives the next save in a copy beside the store, named as the store names its bad files.
+        string copy = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(Prefs.FilePath)!, "prefs.json.bad-*"));
+        Assert.Contains(copy, error);
+        GameData.Instance.data = record;
+        GameData.Instance.Save();
+        Assert.Equal(text, JsonCopy(copy));
+    }
+
+    private static string JsonCopy(string copy) =>
+        System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(copy))!["PLAYER_DATA"];
+
+    [Fact]
+    public void WholeNumbersWrittenAsDecimalsANullBallListAndSwitchesReadWithoutComplaint()
+    {
+        Prefs.SetString("PLAYER_DATA", "{\"coin\":7.0,\"key\":3e0,\"hasSphereId\":null,\"musicVolume\":0,\"soundVolume\":1.0}");
+        using var log = Log.Capture();
+
+        var record = GameData.Instance.Load();
+
+        Assert.Equal((7, 3), (record.coin, record.key));
+        Assert.Equal(new[] { 1001 }, record.hasSphereId);
+        Assert.Equal((0f, 1f), (record.musicVolume, record.soundVolume));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void OutOfRangeCountsAreClampedAndBadBallIdsLeftOutEachNamedInTheOneErrorLine()
+    {
+        Prefs.SetString("PLAYER_DATA", "{\"key\":9,\"hpSphere\":-2,\"giftValue\":250,\"giftOpenCount\":5,\"musicVolume\":3,\"hasSphereId\":[1001,\"x\",1005.5,1007]}");
+        using var log = Log.Capture();
+
+        var record = GameData.Instance.Load();
+
+        Assert.Equal((3, 0, 100, 4, 1f), (record.key, record.hpSphere, record.giftValue, record.giftOpenCount, record.musicVolume));
+        Assert.Equal(new[] { 1001, 1007 }, record.hasSphereId);
+        string error = Assert.Single(log.Errors);
+        foreach (string part in new[] { "key 9", "hpSphere -2", "giftValue 250", "giftOpenCount 5", "musicVolume 3", "\"x\"", "1005.5" })
+            Assert.Contains(part, error);
     }
 
     [Theory]

@@ -29,4 +29,23 @@ public sealed class BootTests : IDisposable
         Assert.Contains("TimerSys Init Done...", log.Infos);
         Assert.Empty(log.Errors);
     }
+
+    [Fact]
+    public void AnUnknownSavedBallFallsBackToTheStartingBallAndKeepsTheRestOfTheRecord()
+    {
+        var saved = _game.Record;
+        (saved.curSphereId, saved.coin, saved.JYB) = (9999, 500, 3);
+        saved.hasSphereId = new List<int> { 1001, 1005 };
+        _game.SaveLevel(30);
+        using var log = Log.Capture();
+
+        _game.Boot();
+
+        Assert.Equal(GamePlayState.Ready, _game.Rig.State);
+        Assert.Equal((1001, 500, 3, 30), (_game.Record.curSphereId, _game.Record.coin, _game.Record.JYB, _game.Record.curLevel));
+        Assert.Equal(new[] { 1001, 1005 }, _game.Record.hasSphereId);
+        string error = Assert.Single(log.Errors);
+        Assert.Contains("9999", error);
+        Assert.Contains("1001", error);
+    }
 }

@@ -128,10 +128,37 @@ public sealed class LevelStreamingFailureTests : IDisposable
         _game.Flow.BeginGame(false);
         _game.Frames(5);
 
-        Assert.True(build.IsFaulted);
+        Assert.True(build.IsCompletedSuccessfully);
         Assert.Equal(new[] { 10, 11, 12, 13 }, _game.Levels.loadedLevels);
         Assert.Equal(13, _game.Levels.loadedLevelId);
         Assert.DoesNotContain(13, _game.Levels.levels.Keys);
-        Assert.Empty(log.Errors); // the awaited build's failure is its caller's; the later call stops at once
+        // Said once, with the level and the reason; the later call stops at once.
+        string error = Assert.Single(log.Errors);
+        Assert.StartsWith("level 13 cannot be built: ", error);
+        Assert.Contains("Dummy Start", error);
+    }
+
+    [Fact]
+    public void PassingIntoALevelThatCannotBeBuiltReportsItOnceAndNothingRepeatsPerFrame()
+    {
+        _game.Host.Assets.Add(GameLoader.LevelKey(13), SceneObject.CreateDetached("BrokenLevel"));
+        _game.SaveLevel(12);
+        using var log = Log.Capture();
+        _game.Boot(); // builds 12, then fails on 13 in the background
+        _game.Tap();
+        _game.Frames(5);
+
+        // The ball reaches level 12's gate: the pass moves the record on to level 13 and saves it.
+        Host.Current.Scene.FindAll<FinishGateLogic>().Single(g => g.level == 12).Win();
+        _game.Frames(300);
+        int errors = log.Errors.Count();
+        _game.Flow.Ready(); // what the end of the pass screens does
+        _game.Tap();
+        _game.Frames(300);
+
+        Assert.Equal(13, _game.Record.curLevel);
+        Assert.Single(log.Errors, e => e.StartsWith("level 13 cannot be built: ") && e.Contains("Dummy Start"));
+        // At most the failed readying of the missing level, once.
+        Assert.True(log.Errors.Count() <= errors + 1, string.Join("\n", log.Errors.Skip(errors).Take(3)));
     }
 }

@@ -77,4 +77,22 @@ public sealed class SoundTests : IDisposable
         _sounds.PlayCollectCoin();
         Assert.Equal(0.6f, pool.Find(3)!.Volume);
     }
+
+    [Fact]
+    public void TheSoundSwitchScalesEveryEffectAndOffSilencesThem()
+    {
+        var pool = SoundPool.Current;
+        GameData.Instance.data.soundVolume = 0f;
+        _sounds.PlayCollectCoin();
+        _sounds.PlayWin();
+        _sounds.PlayFrictFloor(0.7f);
+        Assert.All(Enumerable.Range(1, 3), id => Assert.Equal(0f, pool.Find(id)!.Volume));
+
+        // Back on: the rolling voice follows at its next contact step, new effects play at their own volume.
+        GameData.Instance.data.soundVolume = 1f;
+        _sounds.PlayFrictFloor(0.7f);
+        _sounds.PlayCollectCoin();
+        Assert.Equal(0.7f, pool.Find(_sounds.frictFloorId)!.Volume);
+        Assert.Equal(0.6f, pool.Find(4)!.Volume);
+    }
 }

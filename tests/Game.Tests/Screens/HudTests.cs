@@ -162,7 +162,7 @@ public sealed class HudTests
         game.Open<GameRunningPanel>(UIName.GameRunningPanel);
         game.BreakSaving();
         EventCenter.Broadcast(UIEvent.LevelPassed);
-        Assert.Single(game.Infos("保存异常"));
+        Assert.Contains(game.Host.Prefs.FilePath, Assert.Single(game.Log.Errors, e => e.StartsWith("保存异常")));
         Assert.False(game.IsOpen(UIName.GameRunningPanel));
         Assert.True(game.Host.RunUntil(() => game.IsOpen(UIName.PasslvPanel)));
     }

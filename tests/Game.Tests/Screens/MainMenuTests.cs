@@ -133,4 +133,22 @@ public sealed class MainMenuTests
         game.Tap(settings.closeSetBtn);
         Assert.False(game.IsOpen(UIName.SetPanel));
     }
+
+    [Fact]
+    public void TheSwitchesShowTheRecordWhenTheSettingsShow()
+    {
+        using var game = new ScreenGame(r => (r.soundVolume, r.musicVolume) = (0f, 1f));
+        var menu = game.Page<MainPanel>(UIName.MainPanel);
+        game.Tap(menu.setBtn);
+        Assert.True(game.Host.RunUntil(() => game.IsOpen(UIName.SetPanel)));
+        var settings = game.Page<SetPanel>(UIName.SetPanel);
+        Assert.Equal((0f, 1f), (settings.soundSlider.Value, settings.musicSlider.Value));
+
+        // Changed elsewhere while hidden (a record loaded anew): the next showing follows it.
+        game.Tap(settings.closeSetBtn);
+        (game.Data.soundVolume, game.Data.musicVolume) = (1f, 0f);
+        game.Tap(menu.setBtn);
+        Assert.True(game.Host.RunUntil(() => game.IsOpen(UIName.SetPanel)));
+        Assert.Equal((1f, 0f), (settings.soundSlider.Value, settings.musicSlider.Value));
+    }
 }

@@ -47,10 +47,10 @@ public sealed class PageTableTests
     public void APageWhoseTemplateIsNotShippedFailsToOpenWithTheFileInTheLogAndCanBeTriedAgain()
     {
         using var game = new ScreenGame();
-        ScreenGame.Pages.OpenPage(UIName.SelectBallPanel, null);
+        ScreenGame.Pages.OpenPage(UIName.TrialPanel, null);
         game.Host.RunFrames(2);
-        Assert.Contains(game.Log.Errors, e => e.Contains("assets/templates/UI/SelectBallPanel.json") && e.Contains("not found"));
-        Assert.False(ScreenGame.Pages.pages[UIName.SelectBallPanel].isLoading);
+        Assert.Contains(game.Log.Errors, e => e.Contains("assets/templates/UI/TrialPanel.json") && e.Contains("not found"));
+        Assert.False(ScreenGame.Pages.pages[UIName.TrialPanel].isLoading);
     }
 
     public static TheoryData<string, Action<Host>, bool> Notifications => new()

@@ -26,6 +26,21 @@ public sealed class TopBarTests
     }
 
     [Fact]
+    public void CoinsStopAtTheTopOfTheirRangeInsteadOfTurningNegative()
+    {
+        using var game = new ScreenGame(r => r.coin = 2147483600);
+        var bar = game.Page<TopUI>(UIName.TopUI);
+        EventCenter.Broadcast(UIEvent.PlayerAddCoin, 122, UIName.SetPanel);
+        EventCenter.Broadcast(UIEvent.PlayerAddCoin, 122, UIName.SetPanel);
+        game.RunSeconds(1.5);
+
+        Assert.Equal(int.MaxValue, game.Data.coin);
+        Assert.Equal(int.MaxValue.ToString(), bar.coinText.Value);
+        GameData.Instance.Save();
+        Assert.Equal(int.MaxValue, game.Stored().coin);
+    }
+
+    [Fact]
     public void AnAmountOfNothingClosesItsPageOnTheNextFrame()
     {
         using var game = new ScreenGame(r => r.coin = 70);

@@ -9,7 +9,7 @@ public static class MainPanelPage
     public static Node Build()
     {
         var root = Ui.Page("MainPanel", "MainPanel");
-        root.With(Ui.ShadowedLabel("title", "滚球之路", 120, Anchor.Top, 0, -330, 1000, 160));
+        root.With(Ui.OutlinedLabel("title", "滚球之路", 120, Anchor.Top, 0, -330, 1000, 160));
 
         var schedule = root.Add(Ui.Card("schedule").At(Anchor.Top, 0, -610, 900, 330));
         Schedule.AddSlots(schedule, y: -45);
@@ -17,7 +17,7 @@ public static class MainPanelPage
         schedule.Add(Ui.Image("chest", "chest").At(Anchor.Center, 300, -40, 170, 170));
 
         // Below the waiting ball, above the buttons.
-        root.With(Ui.ShadowedLabel("tip", "点击屏幕开始游戏", 64, Anchor.Center, 0, -540, 1000, 100));
+        root.With(Ui.OutlinedLabel("tip", "点击屏幕开始游戏", 64, Anchor.Center, 0, -540, 1000, 100));
 
         var set = root.Add(Ui.Button("set", "blue").At(Anchor.BottomLeft, 160, 190, 220, 220));
         set.Add(Ui.Image("icon", "gear").At(Anchor.Center, 0, 22, 130, 130));

@@ -30,32 +30,66 @@ public class GameData : Singleton<GameData>
     public void Init()
     {
         data = Load();
+        // Progress that cannot be read cannot be saved either: the player hears of it once the pages are up.
+        if (Prefs.LoadFailure != null) saveFailing = true;
         IDataMgrBase[] tables = { giftMgr.instance, LevelLifeMgr.instance, treasureMgr.instance, ShopMgr.instance };
         foreach (var table in tables) table.InitData();
         if (data.curLevel > 20) GameFlowMgr.Instance.isOldUser = true;
         EngineRandom.InitState(fixedSeed ?? Environment.TickCount);
     }
 
-    /// <summary>The stored record; a default one when nothing is stored or the stored text does not read (the text stays stored).</summary>
+    /// <summary>
+    /// The stored record; a default one when nothing is stored. A text that does not read as stored
+    /// is first copied aside (the next save replaces it), then read as far as it can be, and the
+    /// error line names the file, the key and every repair.
+    /// </summary>
     public GameDataStruct Load()
     {
         string text = Prefs.GetString(SaveKey);
+        if (text.Length == 0) return new GameDataStruct();
+        var reader = PlayerRecordReader.Read(text);
+        if (reader.Problems.Count > 0)
+            Log.Error($"{Prefs.FilePath}: the record {SaveKey} does not read as stored ({string.Join("; ", reader.Problems)}); {KeepStoredText()}");
+        return reader.Record;
+    }
+
+    private static string KeepStoredText()
+    {
         try
         {
-            return (text.Length == 0 ? null : JsonSerializer.Deserialize<GameDataStruct>(text, Json)) ?? new GameDataStruct();
+            return Prefs.KeepBadCopy() is { } copy ? "the stored text is kept in " + copy : "it was never written to the file";
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info(e.Message);
-            return new GameDataStruct();
+            return "the stored text could not be copied aside: " + e.Message;
         }
     }
 
-    public void Save()
+    /// <summary>
+    /// Writes the record and flushes the store. A save that fails is logged as an error with the
+    /// path and the reason, and the player is told once per run of failures; the next save tries again.
+    /// False when the record did not reach the disk.
+    /// </summary>
+    public bool Save()
     {
         Prefs.SetString(SaveKey, ToJson());
-        Prefs.Flush();
+        try
+        {
+            Prefs.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"保存异常: the record could not be saved to {Prefs.FilePath}: {e.Message}");
+            if (!saveFailing) SaveProblemNotice.Show();
+            saveFailing = true;
+            return false;
+        }
+        saveFailing = false;
+        return true;
     }
+
+    /// <summary>The last save failed (the player has been told); cleared by the next save that succeeds.</summary>
+    public bool saveFailing;
 
     /// <summary>The record as it is saved.</summary>
     public string ToJson() => JsonSerializer.Serialize(data, Json);

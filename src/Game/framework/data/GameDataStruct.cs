@@ -6,6 +6,9 @@ namespace BallRoad;
 /// </summary>
 public class GameDataStruct
 {
+    /// <summary>The ball a new player owns and rolls.</summary>
+    public const int StartingBall = 1001;
+
     public int IsFollowDouYin = 0;
     public int coin = 0;
     /// <summary>Coins collected in the last passed level, paid out by the level-passed screen.</summary>
@@ -22,11 +25,11 @@ public class GameDataStruct
     /// <summary>Gift progress in percent, 0 to 100.</summary>
     public int giftValue = 0;
     /// <summary>Ball id of the chosen ball.</summary>
-    public int curSphereId = 1001;
+    public int curSphereId = StartingBall;
     public float musicVolume = 1;
     public float soundVolume = 1;
     /// <summary>Ball ids owned, in order of acquisition.</summary>
-    public List<int> hasSphereId = new() { 1001 };
+    public List<int> hasSphereId = new() { StartingBall };
     /// <summary>Rewarded videos watched toward the video balls.</summary>
     public int sphere1019 = 0;
     public int sphere1020 = 0;

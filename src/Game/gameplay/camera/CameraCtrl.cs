@@ -67,7 +67,9 @@ public sealed class CameraCtrl : Component
     private void Ready_Enter()
     {
         var flow = GameFlowMgr.Instance;
-        if (flow.isTipTrail && flow.isShowTrial && TrialPoolHasBalls) flow.isTipTrail = false;
+        if (!flow.isTipTrail || !flow.isShowTrial || !TrialPoolHasBalls) return;
+        flow.isTipTrail = false;
+        SelectBallPanel.isBuy = false;
     }
 
     private void Ready_Update()

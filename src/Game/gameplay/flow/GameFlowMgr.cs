@@ -75,7 +75,7 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
     public async Task<SceneObject> BornPlayer()
     {
         var level = LevelLoadMgr.Instance.GetCurrentLevel();
-        var ball = SpawnBall(await GameLoader.Instance.LoadBall(GameData.Instance.data.curSphereId), level);
+        var ball = SpawnBall(await LoadSavedBall(), level);
         Rig().InitCamera();
         return ball;
     }
@@ -92,8 +92,29 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
         var ball = SceneObject.Instantiate(template);
         ball.Transform.Position = level.bornPosition + Rotations.Up * 0.5f;
         BallBody(ball).Mass = 5f;
+        // So the player sees how high the ball flies, and when it has left the track.
+        ball.AddComponent<BlobShadow>();
         HandToRig(ball);
         return ball;
+    }
+
+    /// <summary>
+    /// The template of the ball in use. A saved ball the game does not know (no shop row, or no
+    /// template that loads) would stop the boot for good; the starting ball takes its place.
+    /// </summary>
+    private static async Task<SceneObject> LoadSavedBall()
+    {
+        var data = GameData.Instance.data;
+        try
+        {
+            return await GameLoader.Instance.LoadBall(data.curSphereId);
+        }
+        catch (Exception e) when (e is KeyNotFoundException or AssetLoadException && data.curSphereId != GameDataStruct.StartingBall)
+        {
+            Log.Error($"the saved ball {data.curSphereId} cannot be used ({e.Message}); ball {GameDataStruct.StartingBall} takes its place");
+            data.curSphereId = GameDataStruct.StartingBall;
+            return await GameLoader.Instance.LoadBall(GameDataStruct.StartingBall);
+        }
     }
 
     private static void HandToRig(SceneObject ball)

@@ -22,6 +22,7 @@ public sealed class LevelCreator : Singleton<LevelCreator>
         if (isLaunch)
         {
             var platform = Place(await loader.LoadStartPlatform(), _lastRootPosition);
+            RestingLevels.Instance.AddPiece(levelId, platform);
             _lastRootPosition = platform.Transform.Position - 6f * F;
         }
 
@@ -35,6 +36,7 @@ public sealed class LevelCreator : Singleton<LevelCreator>
         finish.SetActive(false);
 
         var gate = Place(await loader.LoadFinishGate(), _lastRootPosition);
+        RestingLevels.Instance.AddPiece(levelId, gate);
         WrapFinishNode(gate, levelId);
         var floor = gate.Transform.Find("Terrain Normal")
             ?? throw new InvalidOperationException($"the finish gate has no child \"Terrain Normal\"");

@@ -30,11 +30,17 @@ public sealed class LevelLoadMgr : Singleton<LevelLoadMgr>
         EventCenter.AddListener(GameEvents.BeginGame, OnBeginGame);
     }
 
-    public void OnBeginGame() => LoadLevel().Forget();
+    /// <summary>Tops the window up, and puts to rest the levels the ball has left behind.</summary>
+    public void OnBeginGame()
+    {
+        LoadLevel().Forget();
+        RestingLevels.Instance.Apply(levels, CurrentLevel);
+    }
 
     /// <summary>
     /// Builds the next level if the window has room and completes when it is registered; the chain
-    /// then goes on in the background until the window is full.
+    /// then goes on in the background until the window is full. A level that cannot be built is
+    /// logged with its reason and ends the chain; the task still completes.
     /// </summary>
     public async Task LoadLevel()
     {
@@ -53,7 +59,16 @@ public sealed class LevelLoadMgr : Singleton<LevelLoadMgr>
         loadedLevels.Add(n);
         _buildLevel = n;
         _build = Build(n, n == CurrentLevel);
-        await _build;
+        try
+        {
+            await _build;
+        }
+        catch (Exception e)
+        {
+            // Said once, here: the level stays requested, so nothing tries it again or builds past it.
+            Log.Error($"level {n} cannot be built: {e.Message}");
+            return;
+        }
         // After a jump during this build, the jump's own call goes on from its level.
         if (loadedLevelId != n) return;
         loadedLevelId += 1;

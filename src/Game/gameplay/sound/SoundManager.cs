@@ -2,7 +2,8 @@ namespace BallRoad;
 
 /// <summary>
 /// The nine sound effects and their playback on the host's sound pool. Every effect is a one-shot;
-/// the two rolling sounds keep going only because the ball's contact steps retrigger them.
+/// the two rolling sounds keep going only because the ball's contact steps retrigger them. Each
+/// effect's own volume is scaled by the player's sound switch (the record's soundVolume, 0 is silent).
 /// </summary>
 public sealed class SoundManager : Singleton<SoundManager>
 {
@@ -22,6 +23,11 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     private static SoundPool Pool => SoundPool.Current;
 
+    // Read at every play, so the switch applies from the next sound on.
+    private static float Loudness(float volume) => volume * Math.Clamp(GameData.Instance.data.soundVolume, 0f, 1f);
+
+    private static int Play(AudioClip? clip, float volume) => Pool.Play(clip, Loudness(volume));
+
     /// <summary>Loads the clips one after another, each stored as soon as it arrives.</summary>
     public async Task Load()
     {
@@ -37,14 +43,14 @@ public sealed class SoundManager : Singleton<SoundManager>
         boxopen = await loader.LoadSound("boxopen");
     }
 
-    public void PlayStrikeFloor() => Pool.Play(strikeFloor, 1f);
+    public void PlayStrikeFloor() => Play(strikeFloor, 1f);
 
-    public void PlayStrikePipe() => Pool.Play(strikePipe, 1f);
+    public void PlayStrikePipe() => Play(strikePipe, 1f);
 
     /// <summary>The floor strike an octave down: anything that is neither floor nor pipe.</summary>
     public void PlayOtherStrike()
     {
-        int id = Pool.Play(strikeFloor, 1f);
+        int id = Play(strikeFloor, 1f);
         if (Pool.Find(id) is { } voice) voice.Pitch = 0.5f;
     }
 
@@ -56,15 +62,15 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     public void StopFrictPipe() => StopIfPlaying(frictPipeId);
 
-    public void PlaySpawnPoint() => Pool.Play(spawnPoint, 0.6f);
+    public void PlaySpawnPoint() => Play(spawnPoint, 0.6f);
 
-    public void PlayCollectCoin() => Pool.Play(collectCoin, 0.6f);
+    public void PlayCollectCoin() => Play(collectCoin, 0.6f);
 
-    public void PlayTouchKey() => Pool.Play(touchKey, 1f);
+    public void PlayTouchKey() => Play(touchKey, 1f);
 
-    public void PlayWin() => Pool.Play(win, 1f);
+    public void PlayWin() => Play(win, 1f);
 
-    public void PlayBoxOpen() => Pool.Play(boxopen, 1f);
+    public void PlayBoxOpen() => Play(boxopen, 1f);
 
     // One rolling voice per surface kind: while it plays only its loudness follows the speed; once
     // it has ended, the next contact step starts the clip again.
@@ -72,10 +78,10 @@ public sealed class SoundManager : Singleton<SoundManager>
     {
         if (Pool.Find(id) is { IsPlaying: true } voice)
         {
-            voice.Volume = volume;
+            voice.Volume = Loudness(volume);
             return id;
         }
-        return Pool.Play(clip, volume);
+        return Play(clip, volume);
     }
 
     private static void StopIfPlaying(int id)

@@ -1,0 +1,75 @@
+using Game.Tests.Gameplay;
+
+namespace Game.Tests.Framework;
+
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class SaveFailureTests : IDisposable
+{
+    private readonly GameHarness _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private string Folder => Path.GetDirectoryName(_game.Host.Prefs.FilePath)!;
+
+    private static bool NoticeShowing => UIManager.instance.isOpen(UIName.ScrollText);
+
+    private bool NoticeShows() => _game.Host.RunUntil(() => NoticeShowing, 300) && GameLanguage.ScrollText == SaveProblemNotice.Text;
+
+    [Fact]
+    public void OnAReadOnlyFolderTheGamePlaysOnAndThePlayerIsToldOncePerRunOfFailedSaves()
+    {
+        _game.Record.coin = 500;
+        _game.SaveLevel(7);
+        using var log = Log.Capture();
+        var readOnly = new ReadOnlyFolder(Folder);
+        try
+        {
+            _game.Boot();
+            Assert.Equal((7, 500), (_game.Record.curLevel, _game.Record.coin)); // reading still works
+            _game.Record.coin = 600;
+
+            Assert.False(GameData.Instance.Save());
+            string error = Assert.Single(log.Errors);
+            Assert.StartsWith("保存异常", error);
+            Assert.Contains(_game.Host.Prefs.FilePath, error);
+            Assert.True(NoticeShows(), "the failed save was not told");
+            Assert.True(_game.Host.RunUntil(() => !NoticeShowing, 600), "the notice did not close");
+
+            // Still failing: logged again, told no more.
+            _game.Host.NotifyFocus(false);
+            Assert.Equal(2, log.Errors.Count());
+            _game.Frames(60);
+            Assert.False(NoticeShowing);
+        }
+        finally
+        {
+            readOnly.Dispose();
+        }
+
+        // The next save tries again and the progress lands; a new failure is told again.
+        Assert.True(GameData.Instance.Save());
+        Assert.Equal(600, GameData.Instance.Load().coin);
+        using (new ReadOnlyFolder(Folder))
+        {
+            Assert.False(GameData.Instance.Save());
+            Assert.True(NoticeShows(), "a new run of failures was not told");
+        }
+    }
+
+    [Fact]
+    public void AnUnreadableSaveIsToldAtBootInsteadOfStartingANewPlayerQuietly()
+    {
+        // The store's file is a folder: nothing can be read from it or saved over it.
+        string storeFile = Path.Combine(_game.Host.Settings.ResolveDataDirectory(), KeyValueStore.FileName);
+        Directory.CreateDirectory(storeFile);
+        using var log = Log.Capture();
+
+        _game.Open();
+
+        Assert.True(NoticeShows(), "the unreadable save was not told");
+        _game.Boot();
+        Assert.Contains(storeFile, Assert.Single(log.Errors));
+        Assert.False(GameData.Instance.Save());
+        Assert.Equal(2, log.Errors.Count());
+    }
+}

@@ -1,0 +1,14 @@
+namespace Bench;
+
+/// <summary>The benchmarks' options: a name followed by a whole number.</summary>
+internal static class BenchArgs
+{
+    public static int Int(string[] args, string name, int fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        if (i < 0) return fallback;
+        return i + 1 < args.Length && int.TryParse(args[i + 1], out int value) && value >= 0
+            ? value
+            : throw new ArgumentException($"option '{name}' needs a whole number of 0 or more");
+    }
+}

@@ -23,12 +23,8 @@ public sealed class CoplanarFaceTests : IDisposable
         var found = new List<string>();
         for (int level = 1; level <= 83; level++)
         {
-            var platform = SceneObject.Instantiate(Template("Game/LevelStartPlatform"), Vector3.Zero, Quaternion.Identity);
-            var root = SceneObject.Instantiate(_assets.Host.Assets.Load<SceneObject>(GameLoader.LevelKey(level)), new Vector3(0, 0, -6), Quaternion.Identity);
-            var finish = root.Transform.Find("Dummy Finish")!.Position;
-            var gate = SceneObject.Instantiate(Template("Game/FinishGate"), finish - 2.5f * Vector3.UnitZ, Quaternion.Identity);
-            found.AddRange(Overlaps([platform, root, gate]).Select(o => $"level {level}: {o}"));
-            foreach (var obj in new[] { platform, root, gate }) obj.DestroyImmediate();
+            using var placed = new PlacedLevel(_assets.Host, level);
+            found.AddRange(Overlaps(placed.All).Select(o => $"level {level}: {o}"));
         }
         Assert.True(found.Count == 0, $"{found.Count} overlapping faces:\n" + string.Join("\n", found.Distinct().Take(40)));
     }
@@ -113,9 +109,6 @@ public sealed class CoplanarFaceTests : IDisposable
         names.Reverse();
         return string.Join("/", names.Skip(1).Take(3));
     }
-
-    private SceneObject Template(string path) =>
-        _assets.Host.Assets.Load<SceneObject>(AssetKeys.Root + AssetKeys.Templates + path + AssetKeys.TemplateSuffix);
 
     private static void Box(SceneObject parent, string name, Vector3 centre, Vector3 size)
     {

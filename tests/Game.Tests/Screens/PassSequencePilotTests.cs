@@ -82,6 +82,38 @@ public sealed class PassSequencePilotTests
     }
 
     [Fact]
+    public void WithVideosItTriesTheBallOnOfferAndGivesItUpAtTheNextOffer()
+    {
+        using var game = new ScreenGame();
+        var trialAtStart = new List<bool>();
+        int tries = 0, amends = 0;
+        CallBack onBegin = () => trialAtStart.Add(GameData.Instance.isTrial);
+        CallBack<int> onTry = _ => tries++;
+        CallBack onAmend = () => amends++;
+        EventCenter.AddListener(GameEvents.BeginGame, onBegin);
+        EventCenter.AddListener(UIEvent.TrialSphere, onTry);
+        EventCenter.AddListener(GameEvents.AmendSphere, onAmend);
+
+        Fly(game, videos: true, passes: 2);
+        Assert.Equal(2, Opened(game, UIName.TrialPanel));
+        Assert.Equal((1, 1), (tries, amends));
+        Assert.False(trialAtStart[0]);
+        Assert.Contains(true, trialAtStart);
+        Assert.False(trialAtStart[^1]);
+        Assert.False(GameData.Instance.isTrial);
+    }
+
+    [Fact]
+    public void WithoutVideosItGivesUpEveryTrialOffer()
+    {
+        using var game = new ScreenGame();
+        Fly(game, videos: false, passes: 2);
+        Assert.Equal(2, Opened(game, UIName.TrialPanel));
+        Assert.False(GameData.Instance.isTrial);
+        Assert.Equal(0, VideosAsked(game));
+    }
+
+    [Fact]
     public void WithTheShopStepItBuysTheCheapestBallItCanAffordScrollingToItsCellAndPlaysOnWithIt()
     {
         using var game = new ScreenGame(r =>

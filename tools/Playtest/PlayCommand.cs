@@ -27,7 +27,7 @@ public static class PlayCommand
         var problems = new List<string>();
         using var session = new PlaySession(options);
 
-        var watch = new LevelWatch();
+        var watch = new LevelWatch(() => session.Pilot.Track?.Progress);
         for (int i = 0; i < MaxBootFrames && GameReport.State() != nameof(GamePlayState.Ready); i++) session.Step(pilot: false);
 
         int passed = 0;
@@ -47,6 +47,7 @@ public static class PlayCommand
                 ["passed"] = watch.Passed,
                 ["seconds"] = Math.Round(Time.TimeSinceStart - (watch.PlayStart ?? attempt), 2),
                 ["falls"] = watch.Falls,
+                ["fallsAt"] = new JsonArray(watch.FallsAt.Select(d => (JsonNode)Math.Round(d, 1)).ToArray()),
                 ["levelCoins"] = watch.Coins,
                 ["offer"] = watch.Offer,
                 ["ballInPlay"] = watch.BallInPlay,
@@ -98,10 +99,13 @@ public static class PlayCommand
     /// <summary>Listens to the game's broadcasts for what happens during one level.</summary>
     private sealed class LevelWatch
     {
+        private readonly Func<float?> _progress;
         private int _lives;
 
-        public LevelWatch()
+        /// <param name="progress">How far along the level's course the ball has come, when known.</param>
+        public LevelWatch(Func<float?> progress)
         {
+            _progress = progress;
             EventCenter.AddListener(UIEvent.LevelPassed, OnPassed);
             EventCenter.AddListener(GameEvents.BeginGame, () => PlayStart ??= Time.TimeSinceStart);
             EventCenter.AddListener<int>(UIEvent.AddLevelCoin, coins => Coins += coins);
@@ -127,6 +131,9 @@ public static class PlayCommand
 
         public int Falls { get; private set; }
 
+        /// <summary>Where along the course each fall happened.</summary>
+        public List<float> FallsAt { get; } = new();
+
         public int Coins { get; private set; }
 
         public void Begin()
@@ -137,6 +144,7 @@ public static class PlayCommand
             Trial = false;
             Offer = null;
             Falls = Coins = 0;
+            FallsAt.Clear();
             _lives = GameData.Instance.data.hpSphere;
         }
 
@@ -165,6 +173,7 @@ public static class PlayCommand
             if (lives < _lives)
             {
                 Falls++;
+                if (_progress() is { } at) FallsAt.Add(at);
                 if (lives <= 0) Defeated = true;
             }
             _lives = lives;

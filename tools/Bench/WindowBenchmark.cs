@@ -11,7 +11,8 @@ namespace Bench;
 /// The real game in the real window: boots a new player, lets the autopilot pass a number of
 /// levels without drawing, then measures frames the autopilot plays in the window at the game's
 /// own frame rate. Needs a display (run it under Xvfb on a headless machine).
-/// Options: --after-levels N (default 0), --frames F (default 600), --shot FILE.png (the window after the last frame).
+/// Options: --after-levels N (default 0), --frames F (default 600), --shot FILE.png (the window after the
+/// last frame), --data-dir DIR (a copy of the record there is played instead of a new player's).
 /// </summary>
 public sealed class WindowBenchmark : IBenchmark
 {
@@ -26,9 +27,10 @@ public sealed class WindowBenchmark : IBenchmark
     {
         int afterLevels = BenchArgs.Int(args, "--after-levels", 0);
         int frames = Math.Max(1, BenchArgs.Int(args, "--frames", 600));
-        int shotAt = Array.IndexOf(args, "--shot");
-        string? shot = shotAt >= 0 && shotAt + 1 < args.Length ? Path.GetFullPath(args[shotAt + 1]) : null;
+        string? shot = BenchArgs.Text(args, "--shot") is { } file ? Path.GetFullPath(file) : null;
         string data = Path.Combine(Path.GetTempPath(), "ballroad-bench-" + Guid.NewGuid().ToString("N"));
+        // The record is copied, so that the run does not change it.
+        if (BenchArgs.Text(args, "--data-dir") is { } record) CopyFolder(record, data);
         try
         {
             return Measure(afterLevels, frames, data, shot);
@@ -37,6 +39,13 @@ public sealed class WindowBenchmark : IBenchmark
         {
             if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        if (!Directory.Exists(from)) throw new ArgumentException($"{from}: no such folder");
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
     }
 
     private static Dictionary<string, object> Measure(int afterLevels, int frames, string data, string? shot)

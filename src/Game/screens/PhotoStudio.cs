@@ -121,8 +121,6 @@ public sealed class PhotoStudio : Component
         if (curShowSphere.Exists()) curShowSphere!.SetActive(true);
     }
 
-    public void Disable() => isShow = false;
-
     /// <summary>The id of the ball on show, 0 when none.</summary>
     public int GetCurShowSphereId() => bean?.Id ?? 0;
 

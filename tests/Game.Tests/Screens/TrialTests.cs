@@ -158,11 +158,15 @@ public sealed class TrialTests
         EventCenter.AddListener(GameEvents.AmendSphere, onAmend);
         Assert.False(Studio.SceneObject.ActiveSelf);
 
+        // Hidden between offers, the studio's camera draws nothing.
+        var camera = Studio.Transform.Find("TrialSphereCamera")!.SceneObject.GetComponent<Camera>()!;
+        Assert.DoesNotContain(camera, Camera.AllEnabled());
+
         Pass(game);
         var page = Offer(game);
         Assert.Equal(GamePlayState.Ready, game.Game.Rig.State);
         Assert.True(Studio.SceneObject.ActiveSelf);
-        var camera = Studio.Transform.Find("TrialSphereCamera")!.SceneObject.GetComponent<Camera>()!;
+        Assert.Contains(camera, Camera.AllEnabled());
         Assert.Same(camera.TargetTexture, page.r.Texture);
         Shows(page.trialBtn2, true);
         Shows(page.gobtn2, false);
@@ -171,6 +175,7 @@ public sealed class TrialTests
         game.Tap(page.abandonBtn2);
         Assert.False(game.IsOpen(UIName.TrialPanel));
         Assert.False(Studio.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(camera, Camera.AllEnabled());
         Assert.False(GameFlowMgr.Instance.isShowTrial);
         Assert.Contains("SetFeedShow(0)", game.Sdk.Requests);
         Assert.Equal(0, amends);

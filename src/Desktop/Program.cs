@@ -18,7 +18,7 @@ if (!folderLock.Held) Log.Error(folderLock.Failure);
 DesktopRunner runner;
 try
 {
-    runner = new DesktopRunner(host);
+    runner = new DesktopRunner(host, startupColor: GameBoot.StartupColor);
 }
 catch (NoDisplayException e)
 {

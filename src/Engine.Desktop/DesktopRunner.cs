@@ -29,7 +29,8 @@ public sealed class DesktopRunner : IDisposable
     private readonly RaylibSoundBackend? _sound;
 
     /// <param name="vsync">Wait for the display on each frame; benchmarks turn it off to see the real cost.</param>
-    public DesktopRunner(Host host, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true)
+    /// <param name="startupColor">What the window shows from its opening until the first frame is drawn (black when none).</param>
+    public DesktopRunner(Host host, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true, Color? startupColor = null)
     {
         if (DisplayCheck.Problem() is { } problem) throw new NoDisplayException(problem);
         _host = host;
@@ -42,6 +43,13 @@ public sealed class DesktopRunner : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, host.Settings.AppName);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
+        // Setting up and the boot's first frames take a few hundred milliseconds, which a new window spends black.
+        if (startupColor is { } first)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(RaylibMath.ToRaylib(first));
+            Raylib.EndDrawing();
+        }
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Renderer = new RaylibRenderer(host);

@@ -93,7 +93,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public void Render(Camera camera, float aspect, float pixelHeight, RenderRegistry registry)
     {
-        Raylib.ClearBackground(RaylibMath.ToRaylib(camera.BackgroundColor.WithAlpha(1f)));
+        // A picture for the widgets keeps a see-through background; the window's picture is opaque.
+        var background = camera.TargetTexture != null ? camera.BackgroundColor : camera.BackgroundColor.WithAlpha(1f);
+        Raylib.ClearBackground(RaylibMath.ToRaylib(background));
 
         var view = camera.ViewMatrix();
         var projection = camera.ProjectionMatrix(aspect);

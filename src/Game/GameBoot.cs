@@ -13,6 +13,9 @@ public static class GameBoot
     /// <summary>The font texts are drawn with when they name none.</summary>
     public const string FontKey = AssetKeys.Root + "fonts/wqy-microhei-subset.ttf";
 
+    /// <summary>The sky's colour, which a window shows until the game's first frame is drawn.</summary>
+    public static readonly Color StartupColor = new(0.73f, 0.84f, 0.95f);
+
     /// <summary>A host for the game: its layers named and its components known to templates before anything loads.</summary>
     public static Host CreateHost(HostSettings settings)
     {

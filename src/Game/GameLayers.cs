@@ -8,5 +8,14 @@ public static class GameLayers
 
     public const int TerrainStaticLayer = 8;
 
-    public static void Define() => Layers.Define(TerrainStaticLayer, TerrainStatic);
+    /// <summary>The ball preview studio: only its own camera draws it, and the main camera leaves it out.</summary>
+    public const string TrialStudio = "Trial Studio";
+
+    public const int TrialStudioLayer = 9;
+
+    public static void Define()
+    {
+        Layers.Define(TerrainStaticLayer, TerrainStatic);
+        Layers.Define(TrialStudioLayer, TrialStudio);
+    }
 }

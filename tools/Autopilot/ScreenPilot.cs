@@ -13,7 +13,9 @@ namespace Playtest;
 /// takes the free coins once on every visit of the main menu. With the shop step, on every visit
 /// of the main menu where it can afford a coin ball it does not own, it opens the shop, taps that
 /// ball's cell (tapping the scroll bar first when the cell is out of view), confirms and closes the
-/// shop; with videos it also unlocks a video ball there, one video at a time.
+/// shop; with videos it also unlocks a video ball there, one video at a time. At the trial offer
+/// it tries the ball with videos and gives it up at the next offer; without videos it gives up
+/// every offer.
 /// </summary>
 public sealed class ScreenPilot
 {
@@ -57,9 +59,17 @@ public sealed class ScreenPilot
         else if (ui.isOpen(UIName.PasslvPanel)) Passed(Page<PasslvPanel>(UIName.PasslvPanel));
         else if (ui.isOpen(UIName.GiftPanel)) Gift(Page<GiftPanel>(UIName.GiftPanel));
         else if (ui.isOpen(UIName.VideoCoin)) Tap(Page<VideoCoin>(UIName.VideoCoin).addCoinBtn2);
+        else if (ui.isOpen(UIName.TrialPanel)) Trial(Page<TrialPanel>(UIName.TrialPanel));
         else if (ui.isOpen(UIName.SelectBallPanel)) Shop(Page<SelectBallPanel>(UIName.SelectBallPanel));
         else if (ui.isOpen(UIName.MainPanel)) return Menu();
-        return passing || ui.isOpen(UIName.VideoCoin) || ui.isOpen(UIName.SelectBallPanel);
+        return passing || ui.isOpen(UIName.VideoCoin) || ui.isOpen(UIName.TrialPanel) || ui.isOpen(UIName.SelectBallPanel);
+    }
+
+    // With videos it tries the ball on offer; the next offer (the same ball, with the shop button) it abandons.
+    private void Trial(TrialPanel page)
+    {
+        if (_videos && page.trialBtn2.SceneObject.ActiveInHierarchy) Tap(page.trialBtn2);
+        else Tap(page.abandonBtn2);
     }
 
     private void Passed(PasslvPanel page)

@@ -16,6 +16,7 @@ internal static class GameContent
         content.Template("Game/heart", Collectables.Heart(content));
         content.Template("Game/SpawnerBall", Launched.SpawnerBall(content));
         content.Template("Game/SpawnerProjectile", Launched.SpawnerProjectile(content));
+        content.Template("Game/Photostudio", TrialStudio.Build(content));
         PieceLibrary.Write(content);
 
         var paths = ShopTable.ReadPaths(Path.Combine(repositoryRoot, "assets", "tables", "Shop.tsv"));

@@ -9,6 +9,7 @@ Node[] pages =
     MainPanelPage.Build(), SetPanelPage.Build(), GameRunningPage.Build(), DefeatPage.Build(), TopUIPage.Build(),
     VideoCoinPage.Build(), PasslvPage.Build(), BoxPage.Build(), GiftPage.Build(), LoadingPage.Build(), ScrollTextPage.Build(),
     SelectBallPage.Build(SelectBallPage.ReadIcons(Path.Combine("assets", "tables", "Shop.tsv"))),
+    TrialPage.Build(),
 ];
 foreach (var page in pages)
 {

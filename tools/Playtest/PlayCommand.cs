@@ -8,9 +8,11 @@ namespace Playtest;
 /// <summary>
 /// Plays levels from the record's current level with the autopilot. A level is passed when its
 /// finish gate calls Win; it fails after the time limit or when no life is left (the defeat screen).
-/// With the shop step each level's line names the ball in play and the balls bought before it, and
-/// the run fails when a level is played with another ball than the one in use, when the saved
-/// record does not hold what was bought, or with fewer balls bought than --min-balls.
+/// Each level's line tells the trial offer met before its play began, the ball that entered the
+/// gate and whether it was a trial ball. With the shop step it also names the balls bought before
+/// it, and the run fails when a level is played with another ball than the one in use (or on
+/// trial), when the saved record does not hold what was bought, or with fewer balls bought than
+/// --min-balls.
 /// </summary>
 public static class PlayCommand
 {
@@ -25,7 +27,7 @@ public static class PlayCommand
         var problems = new List<string>();
         using var session = new PlaySession(options);
 
-        var watch = new LevelWatch();
+        var watch = new LevelWatch(() => session.Pilot.Track?.Progress);
         for (int i = 0; i < MaxBootFrames && GameReport.State() != nameof(GamePlayState.Ready); i++) session.Step(pilot: false);
 
         int passed = 0;
@@ -34,16 +36,24 @@ public static class PlayCommand
             int level = GameFlowMgr.Instance._currentLevel;
             double attempt = Time.TimeSinceStart;
             watch.Begin();
-            while (!watch.Passed && !watch.Defeated && Time.TimeSinceStart - attempt <= maxSeconds) session.Step(pilot: true);
+            while (!watch.Passed && !watch.Defeated && Time.TimeSinceStart - attempt <= maxSeconds)
+            {
+                session.Step(pilot: true);
+                watch.Observe();
+            }
             var line = new JsonObject
             {
                 ["level"] = level,
                 ["passed"] = watch.Passed,
                 ["seconds"] = Math.Round(Time.TimeSinceStart - (watch.PlayStart ?? attempt), 2),
                 ["falls"] = watch.Falls,
+                ["fallsAt"] = new JsonArray(watch.FallsAt.Select(d => (JsonNode)Math.Round(d, 1)).ToArray()),
                 ["levelCoins"] = watch.Coins,
+                ["offer"] = watch.Offer,
+                ["ballInPlay"] = watch.BallInPlay,
+                ["trial"] = watch.Trial,
             };
-            if (shop) problems.AddRange(ReportBall(line, session.Pilot.BallsBought, watch.BallInPlay));
+            if (shop) problems.AddRange(ReportBall(line, session.Pilot.BallsBought, watch.BallInPlay, watch.Trial));
             Console.WriteLine(line.ToJsonString());
             if (!watch.Passed) break;
             passed++;
@@ -63,13 +73,12 @@ public static class PlayCommand
         return passed == levels && problems.Count == 0 ? 0 : 1;
     }
 
-    // The level's ball in play must be the template of the ball in use.
-    private static IEnumerable<string> ReportBall(JsonObject line, IReadOnlyList<int> bought, string? ballInPlay)
+    // The level's ball in play must be the template of the ball in use, or of the ball on trial.
+    private static IEnumerable<string> ReportBall(JsonObject line, IReadOnlyList<int> bought, string? ballInPlay, bool trial)
     {
-        int inUse = GameData.Instance.data.curSphereId;
+        int inUse = trial ? GameData.Instance.curTrialId : GameData.Instance.data.curSphereId;
         string template = ShopMgr.instance.GetDataById(inUse)?.Path ?? "?";
         line["ballInUse"] = inUse;
-        line["ballInPlay"] = ballInPlay;
         line["ballsBought"] = Ids(bought);
         if (ballInPlay != null && ballInPlay != template)
             yield return $"level {line["level"]} was played with {ballInPlay}, not {template} (ball {inUse} in use)";
@@ -90,10 +99,13 @@ public static class PlayCommand
     /// <summary>Listens to the game's broadcasts for what happens during one level.</summary>
     private sealed class LevelWatch
     {
+        private readonly Func<float?> _progress;
         private int _lives;
 
-        public LevelWatch()
+        /// <param name="progress">How far along the level's course the ball has come, when known.</param>
+        public LevelWatch(Func<float?> progress)
         {
+            _progress = progress;
             EventCenter.AddListener(UIEvent.LevelPassed, OnPassed);
             EventCenter.AddListener(GameEvents.BeginGame, () => PlayStart ??= Time.TimeSinceStart);
             EventCenter.AddListener<int>(UIEvent.AddLevelCoin, coins => Coins += coins);
@@ -108,10 +120,19 @@ public static class PlayCommand
         /// <summary>The template of the ball that entered the finish gate.</summary>
         public string? BallInPlay { get; private set; }
 
+        /// <summary>Whether that ball was a trial ball.</summary>
+        public bool Trial { get; private set; }
+
+        /// <summary>The trial offer met before play began: the ball on offer and the button shown ("try" or "shop").</summary>
+        public JsonObject? Offer { get; private set; }
+
         /// <summary>No life left after a fall: the defeat screen takes over.</summary>
         public bool Defeated { get; private set; }
 
         public int Falls { get; private set; }
+
+        /// <summary>Where along the course each fall happened.</summary>
+        public List<float> FallsAt { get; } = new();
 
         public int Coins { get; private set; }
 
@@ -120,7 +141,10 @@ public static class PlayCommand
             PlayStart = null;
             Passed = Defeated = false;
             BallInPlay = null;
+            Trial = false;
+            Offer = null;
             Falls = Coins = 0;
+            FallsAt.Clear();
             _lives = GameData.Instance.data.hpSphere;
         }
 
@@ -130,6 +154,17 @@ public static class PlayCommand
             const string clone = "(Clone)";
             string? name = GameFlowMgr.Instance._playerBall?.Name;
             BallInPlay = name != null && name.EndsWith(clone, StringComparison.Ordinal) ? name[..^clone.Length] : name;
+            Trial = GameData.Instance.isTrial;
+        }
+
+        /// <summary>After every frame: notes the trial offer once its ball is picked.</summary>
+        public void Observe()
+        {
+            if (Offer != null || !UIManager.instance.isOpen(UIName.TrialPanel)) return;
+            var page = (TrialPanel)UIManager.instance.pages[UIName.TrialPanel].window!;
+            int id = page.photoStudio.GetCurShowSphereId();
+            if (id == 0) return;
+            Offer = new JsonObject { ["ball"] = id, ["button"] = page.trialBtn2.SceneObject.ActiveInHierarchy ? "try" : "shop" };
         }
 
         private void OnLives()
@@ -138,6 +173,7 @@ public static class PlayCommand
             if (lives < _lives)
             {
                 Falls++;
+                if (_progress() is { } at) FallsAt.Add(at);
                 if (lives <= 0) Defeated = true;
             }
             _lives = lives;

@@ -53,11 +53,11 @@ if (game)
         }
     }
     else if (options.PlaySeconds > 0) pilot = PlayFirst(host, options.PlaySeconds);
-    if (options.FeedBanner)
+    if (options.FeedBanner || options.WindowInput)
     {
         SdkStandIn.Installed!.Mode = SdkStandInMode.Overlay;
-        PelagoSDKListener.SetFeedShow(1);
-        // The window's pointer drives the game again, so the buttons around the banner can be tried by hand.
+        if (options.FeedBanner) PelagoSDKListener.SetFeedShow(1);
+        // The window's pointer drives the game again, so the buttons can be tried by hand (xdotool).
         host.InputSource = windowInput;
     }
 }

@@ -194,6 +194,18 @@ public sealed class ContentTemplateTests : IDisposable
     }
 
     [Fact]
+    public void ALitSavePointsBeamStaysWellBelowTheCamera()
+    {
+        // The camera follows the ball at its rest offset or further out and higher: it must pass over the beam, not through it.
+        var scene = _assets.Host.Assets.Load<SceneObject>(AssetKeys.BootScene);
+        float camera = 0.5f + scene.Transform.Find("CameraHolder/Main Camera")!.LocalPosition.Y;
+        var beam = Template("Pieces/Spawnpoint").Transform.Find("RayOn/Beam")!;
+        var renderer = beam.SceneObject.GetComponent<MeshRenderer>()!;
+        float top = renderer.SharedMesh!.Vertices.Max(v => beam.TransformPoint(v).Y);
+        Assert.True(top > 1f && top < camera - 1.5f, $"the beam's top is {top} above the floor, the camera {camera}");
+    }
+
+    [Fact]
     public void EveryShopBallHasATemplateShapedAsTheBallCodeExpects()
     {
         var looks = new HashSet<Material>();

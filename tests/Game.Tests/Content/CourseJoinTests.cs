@@ -47,17 +47,14 @@ public sealed class CourseJoinTests : IDisposable
 
     private IEnumerable<string> StepsIn(int level)
     {
-        var platform = SceneObject.Instantiate(Template("Game/LevelStartPlatform"), Vector3.Zero, Quaternion.Identity);
-        var root = SceneObject.Instantiate(_assets.Host.Assets.Load<SceneObject>(GameLoader.LevelKey(level)), new Vector3(0, 0, -6), Quaternion.Identity);
-        var finish = root.Transform.Find("Dummy Finish")!;
-        var gate = SceneObject.Instantiate(Template("Game/FinishGate"), finish.Position - 2.5f * Vector3.UnitZ, Quaternion.Identity);
-        var surfaces = new SolidSurfaces([platform, root, gate]);
+        using var placed = new PlacedLevel(_assets.Host, level);
+        var surfaces = new SolidSurfaces(placed.All);
 
         // A piece starts at its origin heading along its own -z; the last one ends where the gate's floor begins.
-        var joins = root.Transform.Children
+        var joins = placed.Root.Transform.Children
             .Where(c => c.SceneObject.Name.StartsWith("Floor ", StringComparison.Ordinal) || c.SceneObject.Name.StartsWith("Pipe ", StringComparison.Ordinal))
             .Select(c => (c.SceneObject.Name, c.Position, Heading: -c.Forward))
-            .Append(("the gate", finish.Position, -Vector3.UnitZ))
+            .Append(("the gate", placed.Finish.Position, -Vector3.UnitZ))
             .ToList();
         var found = new List<string>();
         foreach (var (name, at, heading) in joins)
@@ -66,7 +63,6 @@ public sealed class CourseJoinTests : IDisposable
             if (float.IsNaN(step)) found.Add($"level {level}: no ground under the middle of the course where '{name}' begins at {at}");
             else if (step > MaxStep) found.Add($"level {level}: a step of {step * 100:0.#} cm at {across:0.##} across, where '{name}' begins at {at}");
         }
-        foreach (var obj in new[] { platform, root, gate }) obj.DestroyImmediate();
         return found;
     }
 
@@ -101,9 +97,6 @@ public sealed class CourseJoinTests : IDisposable
         }
         return worst;
     }
-
-    private SceneObject Template(string path) =>
-        _assets.Host.Assets.Load<SceneObject>(AssetKeys.Root + AssetKeys.Templates + path + AssetKeys.TemplateSuffix);
 
     private static void Floor(SceneObject parent, string name, Vector3 start, float top, float length)
     {

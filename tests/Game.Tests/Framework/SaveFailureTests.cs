@@ -67,6 +67,7 @@ public sealed class SaveFailureTests : IDisposable
         _game.Open();
 
         Assert.True(NoticeShows(), "the unreadable save was not told");
+        Assert.False(_game.Rig.splashScreen!.isShowing); // told once the splash is gone, where it can be seen
         _game.Boot();
         Assert.Contains(storeFile, Assert.Single(log.Errors));
         Assert.False(GameData.Instance.Save());

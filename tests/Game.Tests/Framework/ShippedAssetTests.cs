@@ -73,7 +73,9 @@ public sealed class ShippedAssetTests : IDisposable
         Assert.Same(holder.Transform.GetChild(0).SceneObject.GetComponent<Camera>(), Camera.Main);
         Assert.True(SceneObject.Find("Canvas")!.ActiveInHierarchy);
         Assert.NotNull(SceneObject.Find("Canvas")!.GetComponent<Canvas>());
-        Assert.NotNull(SceneObject.Find("TrialSphereCamera")!.GetComponent<Camera>()!.TargetTexture);
+        // The ball preview studio has a camera of its own; the main camera must not see it.
+        Assert.False(Camera.Main!.DrawsLayer(GameLayers.TrialStudioLayer));
+        Assert.True(Camera.Main.DrawsLayer(Layers.Default) && Camera.Main.DrawsLayer(GameLayers.TerrainStaticLayer));
         Assert.NotNull(SceneObject.Find("PelagoSDKListener")!.GetComponent<PelagoSDKListener>());
         Assert.NotNull(SceneObject.Find("GameSceneLauncher"));
     }

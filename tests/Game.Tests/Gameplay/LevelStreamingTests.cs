@@ -139,6 +139,23 @@ public sealed class LevelStreamingFailureTests : IDisposable
     }
 
     [Fact]
+    public void ABootOnALevelThatCannotBeBuiltSaysSoOnceAndStops()
+    {
+        _game.Host.Assets.Add(GameLoader.LevelKey(13), SceneObject.CreateDetached("BrokenLevel"));
+        _game.SaveLevel(13);
+        using var log = Log.Capture();
+        _game.Open();
+        _game.Frames(120);
+        int errors = log.Errors.Count();
+        _game.Frames(300);
+
+        // The boot stops where it cannot go on: the level's reason, then the boot's own line, nothing per frame.
+        Assert.Single(log.Errors, e => e.StartsWith("level 13 cannot be built: "));
+        Assert.Equal(2, errors);
+        Assert.Equal(errors, log.Errors.Count());
+    }
+
+    [Fact]
     public void PassingIntoALevelThatCannotBeBuiltReportsItOnceAndNothingRepeatsPerFrame()
     {
         _game.Host.Assets.Add(GameLoader.LevelKey(13), SceneObject.CreateDetached("BrokenLevel"));

@@ -8,7 +8,7 @@ public sealed class PageLayoutTests
     [
         UIName.MainPanel, UIName.SetPanel, UIName.GameRunningPanel, UIName.VideoCoin, UIName.GiftPanel,
         UIName.PasslvPanel, UIName.BoxPanel, UIName.TopUI, UIName.DeFeatPanel, UIName.Loading, UIName.ScrollText,
-        UIName.SelectBallPanel,
+        UIName.SelectBallPanel, UIName.TrialPanel,
     ];
 
     [Fact]

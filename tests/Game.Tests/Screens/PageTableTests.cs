@@ -47,10 +47,12 @@ public sealed class PageTableTests
     public void APageWhoseTemplateIsNotShippedFailsToOpenWithTheFileInTheLogAndCanBeTriedAgain()
     {
         using var game = new ScreenGame();
-        ScreenGame.Pages.OpenPage(UIName.TrialPanel, null);
+        // Every page of the table ships its template; the page key without a page stands in for one that does not.
+        ScreenGame.Pages.RegistPage(UIName.SelectSkyBoxPanel, new PageBean(UIName.SelectSkyBoxPanel, _ => GameLoader.Instance.LoadUI("SelectSkyBoxPanel")));
+        ScreenGame.Pages.OpenPage(UIName.SelectSkyBoxPanel, null);
         game.Host.RunFrames(2);
-        Assert.Contains(game.Log.Errors, e => e.Contains("assets/templates/UI/TrialPanel.json") && e.Contains("not found"));
-        Assert.False(ScreenGame.Pages.pages[UIName.TrialPanel].isLoading);
+        Assert.Contains(game.Log.Errors, e => e.Contains("assets/templates/UI/SelectSkyBoxPanel.json") && e.Contains("not found"));
+        Assert.False(ScreenGame.Pages.pages[UIName.SelectSkyBoxPanel].isLoading);
     }
 
     public static TheoryData<string, Action<Host>, bool> Notifications => new()

@@ -8,21 +8,22 @@ namespace Game.Tests.Screens;
 public sealed class PassSequencePilotTests
 {
     /// <summary>Flies the autopilot until <paramref name="passes"/> levels are passed and play has begun again.</summary>
-    internal static void Fly(ScreenGame game, bool videos, int passes)
+    internal static Autopilot Fly(ScreenGame game, bool videos, int passes, bool shop = false)
     {
         // As the playtest sets it: the stand-in pays every video at once when videos are taken.
         game.Sdk.Mode = videos ? SdkStandInMode.RewardAtOnce : SdkStandInMode.RefuseVideos;
-        var pilot = new Autopilot(game.Input, GameHarness.FrameSeconds, videos);
+        var pilot = new Autopilot(game.Input, GameHarness.FrameSeconds, videos, shop: shop);
         int passed = 0;
         CallBack onPass = () => passed++;
         EventCenter.AddListener(UIEvent.LevelPassed, onPass);
         for (int frame = 0; frame < 60 * 60 * passes; frame++)
         {
-            if (passed == passes && game.Game.Rig.State == GamePlayState.Playing) return;
+            if (passed == passes && game.Game.Rig.State == GamePlayState.Playing) return pilot;
             pilot.BeforeFrame();
             game.Host.RunFrame();
         }
         Assert.Fail($"{passed} of {passes} levels passed; open: {string.Join(", ", Enum.GetValues<UIName>().Where(game.IsOpen))}");
+        return pilot;
     }
 
     private static int Opened(ScreenGame game, UIName page) => game.Infos("Open Page: " + page).Count;
@@ -78,5 +79,70 @@ public sealed class PassSequencePilotTests
         }
         int plain = Coins(videos: false), rewarded = Coins(videos: true);
         Assert.True(rewarded > plain + 1000, $"{rewarded} coins with videos, {plain} without");
+    }
+
+    [Fact]
+    public void WithVideosItTriesTheBallOnOfferAndGivesItUpAtTheNextOffer()
+    {
+        using var game = new ScreenGame();
+        var trialAtStart = new List<bool>();
+        int tries = 0, amends = 0;
+        CallBack onBegin = () => trialAtStart.Add(GameData.Instance.isTrial);
+        CallBack<int> onTry = _ => tries++;
+        CallBack onAmend = () => amends++;
+        EventCenter.AddListener(GameEvents.BeginGame, onBegin);
+        EventCenter.AddListener(UIEvent.TrialSphere, onTry);
+        EventCenter.AddListener(GameEvents.AmendSphere, onAmend);
+
+        Fly(game, videos: true, passes: 2);
+        Assert.Equal(2, Opened(game, UIName.TrialPanel));
+        Assert.Equal((1, 1), (tries, amends));
+        Assert.False(trialAtStart[0]);
+        Assert.Contains(true, trialAtStart);
+        Assert.False(trialAtStart[^1]);
+        Assert.False(GameData.Instance.isTrial);
+    }
+
+    [Fact]
+    public void WithoutVideosItGivesUpEveryTrialOffer()
+    {
+        using var game = new ScreenGame();
+        Fly(game, videos: false, passes: 2);
+        Assert.Equal(2, Opened(game, UIName.TrialPanel));
+        Assert.False(GameData.Instance.isTrial);
+        Assert.Equal(0, VideosAsked(game));
+    }
+
+    [Fact]
+    public void WithTheShopStepItBuysTheCheapestBallItCanAffordScrollingToItsCellAndPlaysOnWithIt()
+    {
+        using var game = new ScreenGame(r =>
+        {
+            r.coin = 3200;
+            r.hasSphereId.AddRange(Enumerable.Range(1002, 11)); // every coin ball up to 1012
+        });
+        var heard = new List<int>();
+        EventCenter.AddListener<int>(GameEvents.AchieveSphere, heard.Add);
+
+        var pilot = Fly(game, videos: false, passes: 1, shop: true);
+
+        Assert.Equal([1013], pilot.BallsBought);
+        Assert.Equal([1013], heard);
+        Assert.Equal(1013, game.Data.curSphereId);
+        Assert.Single(game.Infos("事件名：BuyBall数据：1013"));
+        Assert.Single(game.Infos("Open Page: SelectBallPanel")); // not again while nothing more is affordable
+        Assert.Equal(0, VideosAsked(game));
+    }
+
+    [Fact]
+    public void WithTheShopStepAndVideosItAlsoUnlocksAVideoBall()
+    {
+        using var game = new ScreenGame();
+
+        var pilot = Fly(game, videos: true, passes: 1, shop: true);
+
+        Assert.Contains(1019, pilot.BallsBought);
+        Assert.Contains(1019, game.Data.hasSphereId);
+        Assert.Equal(2, game.Data.sphere1019);
     }
 }

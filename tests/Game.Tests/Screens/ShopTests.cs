@@ -383,7 +383,7 @@ public sealed class ShopTests
     public void TheCameraRigClearsTheBoughtFlagWhenItArmsTheTrialOfferAfterTheShop()
     {
         using var game = new ScreenGame(r => r.coin = 500);
-        TemplateHolder.Instance.photoStudio.sphereArr.Add(ShopMgr.instance.GetDataById(1010)!);
+        Assert.True(TemplateHolder.Instance.photoStudio!.CanOffer); // the shipped trial pool has balls to offer
         game.Game.Flow.isShowTrial = true;
         var shop = OpenShop(game);
         TapCell(game, shop, 1002);

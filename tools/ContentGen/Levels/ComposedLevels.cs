@@ -5,13 +5,17 @@ namespace ContentGen;
 /// from the table below (mostly mechanisms, every third a floor trick), a pipe in the middle,
 /// floors and bends between them that keep the course within a quarter turn of -z (so it never
 /// doubles back over itself), a save point after every second segment and a key in every third
-/// level. Difficulty grows in four tiers: more segments, more hammers, wider gaps, faster movers.
+/// level. Difficulty grows in four tiers: more segments, more hammers, wider gaps, faster movers,
+/// and tighter bends (the camera swings after the ball: a wide bend keeps the track ahead in view,
+/// a tight one less so). Bends are railed on both sides.
 /// </summary>
 internal static class ComposedLevels
 {
     public const int First = 11, Last = 83;
 
     private const float Floor = 4.5f;
+
+    private static readonly float[] BendRadius = [10f, 8f, 7f, 6f];
 
     /// <summary>One kind of stretch: it adds its pieces and their coins, and ends on a fixed floor.</summary>
     private sealed record Segment(string Kind, Action<CourseBuilder, int, SeededRandom> Build);
@@ -152,11 +156,12 @@ internal static class ComposedLevels
             used.Add(segment.Kind);
             segment.Build(b, tier, rng);
             if (i == segments / 2 - 1) rng.Pick(Pipes).Build(b, tier, rng);
+            heading = Join(b, rng, heading, tier);
+            // After the bend, not before it: a ball put back there starts facing the way to go.
             if (i % 2 == 1) b.SavePoint();
-            heading = Join(b, rng, heading);
         }
 
-        if (heading != 0) b.Turn(toRight: heading < 0, radius: 6, width: Floor);
+        if (heading != 0) Bend(b, toRight: heading < 0, tier);
         b.Straight(8, Floor);
         if (level % 3 == 0) b.Key(b.Here - 4);
         b.Coins(b.Here - 7, b.Here - 1, 3, across: level % 3 == 0 ? -1.2f : 0f);
@@ -164,25 +169,27 @@ internal static class ComposedLevels
     }
 
     // A short floor or a bend between two segments; a bend away from -z is always followed by one back.
-    private static int Join(CourseBuilder b, SeededRandom rng, int heading)
+    private static int Join(CourseBuilder b, SeededRandom rng, int heading, int tier)
     {
         switch (rng.Next(3))
         {
             case 0 when heading == 0:
                 bool right = rng.Chance(50);
-                b.Turn(toRight: right, radius: 6, width: Floor);
+                Bend(b, right, tier);
                 return right ? 1 : -1;
             case 0 or 1 when heading != 0:
-                b.Turn(toRight: heading < 0, radius: 6, width: Floor);
+                Bend(b, toRight: heading < 0, tier);
                 return 0;
             case 1:
                 // Off a sideways stretch the jog goes toward -z first.
                 bool toRight = heading == 0 ? rng.Chance(50) : heading < 0;
-                b.Corner(toRight, Floor).Straight(6, Floor, FloorPieces.Rails.Both).Corner(!toRight, Floor);
+                b.Jog(toRight, BendRadius[tier], 6, Floor);
                 return heading;
             default:
                 b.Straight(3, Floor);
                 return heading;
         }
     }
+
+    private static void Bend(CourseBuilder b, bool toRight, int tier) => b.Turn(toRight, BendRadius[tier], Floor);
 }

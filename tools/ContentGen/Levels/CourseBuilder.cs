@@ -50,8 +50,9 @@ internal sealed class CourseBuilder
     public CourseBuilder Turn(bool toRight, float radius, float width, float degrees = 90f) =>
         Add(FloorPieces.Turn(_content, toRight ? "Floor Turn Right" : "Floor Turn Left", radius, width, toRight, _colour++, degrees));
 
-    public CourseBuilder Corner(bool toRight, float width) =>
-        Add(FloorPieces.Corner(_content, toRight ? "Floor Corner Right" : "Floor Corner Left", width, toRight, _colour++));
+    /// <summary>A sideways step of the course: an eighth of a turn, a railed straight, and an eighth back.</summary>
+    public CourseBuilder Jog(bool toRight, float radius, float length, float width) =>
+        Turn(toRight, radius, width, 45f).Straight(length, width, FloorPieces.Rails.Both).Turn(!toRight, radius, width, 45f);
 
     public CourseBuilder Hole(float length, float width, float holeLength, float holeWidth, bool laneOnRight) =>
         Add(FloorPieces.Hole(_content, "Floor Hole", length, width, holeLength, holeWidth, _colour++, laneOnRight));
@@ -156,6 +157,7 @@ internal sealed class CourseBuilder
     {
         if (MathF.Abs(Rotations.Wrap360(_yaw)) > 0.01f && MathF.Abs(Rotations.Wrap360(_yaw) - 360f) > 0.01f)
             throw new InvalidOperationException($"{_name}: the course must end heading along -z for the gate, not at yaw {_yaw}");
+        DropDoubledPosts();
         var root = new Node(_name);
         root.Add(new Node("Dummy Start").At(Start));
         root.Children.AddRange(_pieces);
@@ -171,6 +173,21 @@ internal sealed class CourseBuilder
             { "speed", speed },
         }));
         return root;
+    }
+
+    // Where two railed pieces meet, each brings a post for its rail's end: one is enough (two in one place flicker).
+    private void DropDoubledPosts()
+    {
+        var posts = new List<Vector3>();
+        foreach (var piece in _pieces)
+            piece.Children.RemoveAll(child =>
+            {
+                if (child.Name != FloorPieces.RailPostName) return false;
+                var at = piece.Position + Vector3.Transform(child.Position, piece.Rotation);
+                if (posts.Any(p => Vector3.DistanceSquared(p, at) < 1e-4f)) return true;
+                posts.Add(at);
+                return false;
+            });
     }
 
     // Pieces with two floors of their own take two colours.

@@ -11,6 +11,10 @@ namespace ContentGen;
 /// </summary>
 internal static class LevelPlans
 {
+    // Bends this wide keep the track ahead in view while the camera swings after the ball, and
+    // every bend is railed: these levels teach.
+    private const float Bend = 10f;
+
     public static IEnumerable<(string Path, Node Level)> All(ContentSet content)
     {
         yield return ("pre_levels/001_v01", Level1(content));
@@ -33,7 +37,7 @@ internal static class LevelPlans
         b.Straight(10, 4.5f);
         b.Coins(2, 9, 4);
         float bend = b.Here;
-        b.Turn(toRight: true, radius: 6, width: 4.5f).Turn(toRight: false, radius: 6, width: 4.5f);
+        b.Turn(toRight: true, radius: Bend, width: 4.5f).Turn(toRight: false, radius: Bend, width: 4.5f);
         b.Coins(bend + 2, b.Here - 2, 5);
         b.SavePoint();
         float wave = b.Here;
@@ -47,12 +51,12 @@ internal static class LevelPlans
         b.SavePoint();
         b.Straight(8, 4.5f);
         b.Key(b.Here - 4);
-        b.Turn(toRight: false, radius: 6, width: 4.5f).Turn(toRight: true, radius: 6, width: 4.5f);
+        b.Turn(toRight: false, radius: Bend, width: 4.5f).Turn(toRight: true, radius: Bend, width: 4.5f);
         b.Straight(6, 4.5f);
         return b.Finish(speed: 3.5f);
     }
 
-    // Up a ramp, along a narrower floor, through a see-through tube, down a ramp and round two corners.
+    // Up a ramp, along a narrower floor, through a see-through tube, down a ramp and a sideways jog.
     private static Node Level2(ContentSet content)
     {
         var b = new CourseBuilder(content, "Level 002", firstColour: 2);
@@ -76,11 +80,11 @@ internal static class LevelPlans
         b.SavePoint();
         b.Ramp(10, -2f, 4.5f);
         b.Straight(4, 4.5f);
-        b.Corner(toRight: true, width: 4.5f);
+        b.Turn(toRight: true, radius: Bend, width: 4.5f, degrees: 45f);
         float side = b.Here;
         b.Straight(6, 4.5f, Rails.Both);
         b.Key(side + 3);
-        b.Corner(toRight: false, width: 4.5f);
+        b.Turn(toRight: false, radius: Bend, width: 4.5f, degrees: 45f);
         b.Straight(6, 4.5f);
         b.Coins(b.Here - 5, b.Here - 1, 3);
         return b.Finish(speed: 4f);
@@ -94,13 +98,13 @@ internal static class LevelPlans
         float hole = b.Here;
         b.Hole(12, 5f, 5f, 1.8f, laneOnRight: false);
         b.Coins(hole + 4, hole + 8, 3, across: -1.6f);
-        b.Turn(toRight: false, radius: 6, width: 4.5f);
+        b.Turn(toRight: false, radius: Bend, width: 4.5f);
         float stones = b.Here;
         b.Stones(4, 3f, 0.45f, 0.3f, 4f);
         b.Coins(stones + 1.5f, b.Here - 1.5f, 4);
         b.SavePoint();
         b.Straight(3, 4.5f);
-        b.Turn(toRight: true, radius: 6, width: 4.5f);
+        b.Turn(toRight: true, radius: Bend, width: 4.5f);
         b.Straight(4, 4.5f);
         float pipes = b.Here;
         b.HalfPipe(8);
@@ -115,7 +119,7 @@ internal static class LevelPlans
         b.Straight(8, 6f);
         b.Key(b.Here - 4);
         b.Coins(b.Here - 6, b.Here - 2, 3, across: -1.2f);
-        b.Turn(toRight: true, radius: 5, width: 4.5f).Turn(toRight: false, radius: 5, width: 4.5f);
+        b.Turn(toRight: true, radius: Bend, width: 4.5f).Turn(toRight: false, radius: Bend, width: 4.5f);
         b.Straight(5, 4.5f);
         return b.Finish(speed: 4f);
     }
@@ -130,7 +134,7 @@ internal static class LevelPlans
         b.Hammers(5f, "Hammer2L");
         b.Coins(first + 3, b.Here - 3, 3, across: -1.45f);
         b.SavePoint();
-        b.Turn(toRight: true, radius: 6, width: 4.5f);
+        b.Turn(toRight: true, radius: Bend, width: 4.5f);
         b.Straight(4, 5f);
         float slalom = b.Here;
         b.Hammers(5f, "Hammer1", "Hammer2R");
@@ -142,7 +146,7 @@ internal static class LevelPlans
         b.Coins(tube + 2, b.Here - 2, 4);
         b.Straight(6, 4.5f);
         b.Key(b.Here - 3);
-        b.Turn(toRight: false, radius: 6, width: 4.5f);
+        b.Turn(toRight: false, radius: Bend, width: 4.5f);
         b.Straight(6, 4.5f);
         b.Coins(b.Here - 5, b.Here - 1, 3);
         return b.Finish(speed: 4f);
@@ -171,7 +175,7 @@ internal static class LevelPlans
         b.Straight(5, 4.5f);
         b.Pinwheel(2.5f, -3.8f, -150f);
         b.Key(b.Here - 2.5f);
-        b.Turn(toRight: true, radius: 6, width: 4.5f).Turn(toRight: false, radius: 6, width: 4.5f);
+        b.Turn(toRight: true, radius: Bend, width: 4.5f).Turn(toRight: false, radius: Bend, width: 4.5f);
         b.Straight(6, 4.5f);
         b.Coins(b.Here - 5, b.Here - 1, 3);
         return b.Finish(speed: 4f);
@@ -217,7 +221,7 @@ internal static class LevelPlans
         float cannon = b.Here;
         b.BallCrossing(12, 5f);
         b.Coins(cannon + 2, b.Here - 2, 4);
-        b.Turn(toRight: false, radius: 6, width: 4.5f);
+        b.Turn(toRight: false, radius: Bend, width: 4.5f);
         b.Straight(3, 4.5f);
         b.SavePoint();
         b.Wait(0.5f);
@@ -227,12 +231,12 @@ internal static class LevelPlans
         float pipe = b.Here;
         b.HalfPipe(10);
         b.Coins(pipe + 2, b.Here - 2, 3);
-        b.Turn(toRight: true, radius: 6, width: 4.5f);
+        b.Turn(toRight: true, radius: Bend, width: 4.5f);
         b.Straight(6, 4.5f);
         return b.Finish(speed: 4f);
     }
 
-    // Orbs down one lane, crumbling tiles, a spinner, a tube and two corners.
+    // Orbs down one lane, crumbling tiles, a spinner, a tube and a sideways jog.
     private static Node Level8(ContentSet content)
     {
         var b = new CourseBuilder(content, "Level 008", firstColour: 4);
@@ -251,10 +255,8 @@ internal static class LevelPlans
         b.Tube(12);
         b.Coins(tube + 2, b.Here - 2, 4);
         b.Straight(3, 4.5f);
-        b.Corner(toRight: true, width: 4.5f);
-        b.Straight(6, 4.5f, Rails.Both);
-        b.Key(b.Here - 3);
-        b.Corner(toRight: false, width: 4.5f);
+        b.Jog(toRight: true, radius: Bend, length: 6, width: 4.5f);
+        b.Key(b.Here - 11);
         b.Straight(6, 4.5f);
         b.Coins(b.Here - 5, b.Here - 1, 3);
         return b.Finish(speed: 4f);

@@ -22,9 +22,9 @@ internal static class Shapes
     public static MeshData Slab(IReadOnlyList<PathFrame> frames, float width, float top = 0f, float bottom = -FloorThickness) =>
         Sweep.Along(frames, Profile.Rect(-width / 2, width / 2, bottom, top));
 
-    /// <summary>A low wall standing on the floor at <paramref name="across"/> from the frames' line.</summary>
-    public static MeshData Rail(IReadOnlyList<PathFrame> frames, float across, float thickness, float height) =>
-        Sweep.Along(frames, Profile.Rect(across - thickness / 2, across + thickness / 2, -0.05f, height));
+    /// <summary>A low wall along the frames' line at <paramref name="across"/> from it, from <paramref name="bottom"/> up to <paramref name="height"/>.</summary>
+    public static MeshData Rail(IReadOnlyList<PathFrame> frames, float across, float thickness, float height, float bottom = 0f, bool caps = true) =>
+        Sweep.Along(frames, Profile.Rect(across - thickness / 2, across + thickness / 2, bottom, height), caps);
 
     /// <summary>An open trough along -z whose inside bottom is the floor (y = 0).</summary>
     public static MeshData HalfPipe(float inner, float outer, float length, float arcDegrees = 180f, int segments = 28) =>

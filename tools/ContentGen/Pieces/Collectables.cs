@@ -30,8 +30,9 @@ internal static class Collectables
         var model = new Node("Model").Scaled(1.35f, 1.35f, 1.35f).Add(
             new Node("Bow").At(0, 0.28f, 0).Turned(90, 0, 0).With(Parts.Renderer(bow, gold)),
             Parts.Shape("Shaft", "Box", new Vector3(0, -0.1f, 0), new Vector3(0.1f, 0.6f, 0.1f), gold),
-            Parts.Shape("Tooth Low", "Box", new Vector3(0.1f, -0.34f, 0), new Vector3(0.16f, 0.08f, 0.1f), gold),
-            Parts.Shape("Tooth High", "Box", new Vector3(0.08f, -0.2f, 0), new Vector3(0.12f, 0.07f, 0.1f), gold),
+            // The teeth are a little thinner than the shaft, so their faces do not lie in the shaft's.
+            Parts.Shape("Tooth Low", "Box", new Vector3(0.1f, -0.34f, 0), new Vector3(0.16f, 0.08f, 0.09f), gold),
+            Parts.Shape("Tooth High", "Box", new Vector3(0.08f, -0.2f, 0), new Vector3(0.12f, 0.07f, 0.09f), gold),
             Parts.Shape("Gem", "Sphere", new Vector3(0, 0.28f, 0), new Vector3(0.14f, 0.14f, 0.1f), content.Material(Palette.Heart)));
         var key = new Node("KeyContainer").At(0, 1.0f, 0).With(Parts.SphereCollider(0.75f, trigger: true)).Add(model);
         return new Node("CollectableKey").Add(

@@ -61,11 +61,11 @@ internal static class FinishGate
 
         var terrain = new Node("Terrain Normal").At(TerrainNormal).Add(
             Parts.FloorBlock("Slab", Vector3.Zero, Width, 6f, content.Material(Palette.StartBase)),
-            Parts.Block("Top", new Vector3(0, -0.02f, 0), new Vector3(Width - 2 * FloorPieces.EdgeStrip, 0.05f, 6f), content.Material(Palette.PlatformTop), solid: false));
+            Parts.Block("Top", new Vector3(0, -0.02f, 0), new Vector3(Width - 2 * FloorPieces.EdgeStrip, 0.05f, 6f - 2 * FloorPieces.Proud), content.Material(Palette.PlatformTop), solid: false));
 
         return new Node("FinishGate").With(Parts.Body(kinematic: true)).Add(
             Parts.FloorBlock("Gate Floor", Vector3.Zero, Width, 5f, content.Material(Palette.FinishBase)),
-            Parts.Block("Gate Top", new Vector3(0, -0.02f, 0), new Vector3(Width - 2 * FloorPieces.EdgeStrip, 0.05f, 5f), content.Material(Palette.PlatformTop), solid: false),
+            Parts.Block("Gate Top", new Vector3(0, -0.02f, 0), new Vector3(Width - 2 * FloorPieces.EdgeStrip, 0.05f, 5f - 2 * FloorPieces.Proud), content.Material(Palette.PlatformTop), solid: false),
             frame, closed, block, open, confetti, terrain);
     }
 }

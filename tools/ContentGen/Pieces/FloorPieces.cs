@@ -13,6 +13,15 @@ internal static class FloorPieces
     public const float RailHeight = 0.4f;
     public const float RailThickness = 0.2f;
 
+    /// <summary>
+    /// How far a part laid on another stands out of the faces it lies along (edge strips out of a
+    /// slab's top and side, rails out of the strips): two faces in one plane would flicker.
+    /// </summary>
+    public const float Proud = 0.005f;
+
+    /// <summary>How far a rail's outer face lies outside the floor's side.</summary>
+    public const float RailOut = 2 * Proud;
+
     /// <summary>Which sides of a straight get a rail.</summary>
     [Flags]
     public enum Rails { None = 0, Left = 1, Right = 2, Both = 3 }
@@ -27,7 +36,7 @@ internal static class FloorPieces
         foreach (var (side, flag, label) in new[] { (1f, Rails.Left, "Rail Left"), (-1f, Rails.Right, "Rail Right") })
         {
             if (!rails.HasFlag(flag)) continue;
-            float x = side * (width / 2 - RailThickness / 2);
+            float x = side * RailAcross(width);
             node.Add(RailBlock(content, label, x, length), RailPost(content, new Vector3(x, 0, 0)), RailPost(content, new Vector3(x, 0, -length)));
         }
         return new Piece(node, [Vector3.Zero, new Vector3(0, 0, -length)], new Vector3(0, 0, -length), 0, width);
@@ -39,7 +48,7 @@ internal static class FloorPieces
         var line = Paths.Ramp(length, rise);
         string tag = $"{Num(length)}x{Num(rise)}x{Num(width)}";
         var node = new Node(name);
-        AddSweptFloor(content, node, "Ramp " + tag, Shapes.CourseFrames(line, -Vector3.UnitZ), width, colour, rails: false);
+        AddSweptFloor(content, node, "Ramp " + tag, Shapes.CourseFrames(line, -Vector3.UnitZ), width, colour, Rails.None);
         return new Piece(node, Sample(line, 5), line[^1], 0, width);
     }
 
@@ -50,7 +59,7 @@ internal static class FloorPieces
         string tag = $"{Num(radius)}x{Num(width)}x{Num(degrees)}{(toRight ? "R" : "L")}";
         var node = new Node(name);
         var heading = Vector3.Transform(-Vector3.UnitZ, Engine.Rotations.Euler(0, toRight ? degrees : -degrees, 0));
-        AddSweptFloor(content, node, "Turn " + tag, Shapes.CourseFrames(line, heading), width, colour, rails: true);
+        AddSweptFloor(content, node, "Turn " + tag, Shapes.CourseFrames(line, heading), width, colour, Rails.Both);
         return new Piece(node, Sample(line, 7), line[^1], toRight ? degrees : -degrees, width);
     }
 
@@ -63,8 +72,10 @@ internal static class FloorPieces
         node.Add(Edges(content, new Vector3(0, 0, -half), width, width));
         string rail = content.Material(Palette.Rail);
         // The far side, and the side it does not turn to.
-        node.Add(Parts.Block("Rail Far", new Vector3(0, RailHeight / 2 - 0.05f, -width + RailThickness / 2), new Vector3(width, RailHeight + 0.1f, RailThickness), rail).OnLayer(Parts.FloorLayer));
-        node.Add(Parts.Block("Rail Side", new Vector3(-side * (half - RailThickness / 2), RailHeight / 2 - 0.05f, -half), new Vector3(RailThickness, RailHeight + 0.1f, width), rail).OnLayer(Parts.FloorLayer));
+        // The side rail stops at the far one's inner face.
+        float far = -width + RailThickness / 2 - RailOut, sideLength = width - RailThickness + RailOut;
+        node.Add(Parts.Block("Rail Far", new Vector3(0, RailHeight / 2, far), new Vector3(width + 2 * RailOut, RailHeight, RailThickness), rail).OnLayer(Parts.FloorLayer));
+        node.Add(Parts.Block("Rail Side", new Vector3(-side * RailAcross(width), RailHeight / 2, -sideLength / 2), new Vector3(RailThickness, RailHeight, sideLength), rail).OnLayer(Parts.FloorLayer));
         var end = new Vector3(side * half, 0, -half);
         return new Piece(node, [Vector3.Zero, new Vector3(0, 0, -half), end], end, toRight ? 90f : -90f, width);
     }
@@ -118,37 +129,54 @@ internal static class FloorPieces
         return new Piece(node, line, new Vector3(0, y, z), 0, width);
     }
 
-    /// <summary>The white strips along both sides of a straight floor whose top centre is <paramref name="topCentre"/>.</summary>
+    /// <summary>
+    /// The white strips along both sides of a straight floor whose top centre is <paramref name="topCentre"/>:
+    /// proud of its top and side, and a little short of its ends.
+    /// </summary>
     public static Node[] Edges(ContentSet content, Vector3 topCentre, float width, float length)
     {
         string white = content.Material(Palette.FloorTop);
         return new[] { 1f, -1f }.Select(side => Parts.Block(side > 0 ? "Edge Left" : "Edge Right",
-            topCentre + new Vector3(side * (width / 2 - EdgeStrip / 2), -0.02f, 0), new Vector3(EdgeStrip, 0.05f, length), white, solid: false)).ToArray();
+            topCentre + new Vector3(side * EdgeAcross(width), -0.02f, 0), new Vector3(EdgeStrip, 0.05f, length - 2 * Proud), white, solid: false)).ToArray();
     }
 
-    private static void AddSweptFloor(ContentSet content, Node node, string meshName, List<PathFrame> line, float width, int colour, bool rails)
+    // The middles of an edge strip and of a rail, from the middle of a floor of `width`.
+    private static float EdgeAcross(float width) => width / 2 - EdgeStrip / 2 + Proud;
+
+    private static float RailAcross(float width) => width / 2 - RailThickness / 2 + RailOut;
+
+    private static void AddSweptFloor(ContentSet content, Node node, string meshName, List<PathFrame> line, float width, int colour, Rails rails)
     {
         string slab = content.Mesh(meshName, () => Shapes.Slab(line, width));
         node.Add(Parts.SolidMesh("Slab", slab, content.Material(Palette.Floor(colour))).OnLayer(Parts.FloorLayer));
+        // Open-ended: their ends would lie in the slab's end faces.
         string edges = content.Mesh(meshName + " Edges", () =>
-            Shapes.Rail(line, width / 2 - EdgeStrip / 2, EdgeStrip, 0.005f).Append(Shapes.Rail(line, -(width / 2 - EdgeStrip / 2), EdgeStrip, 0.005f)));
+            Shapes.Rail(line, EdgeAcross(width), EdgeStrip, Proud, -0.045f, caps: false).Append(Shapes.Rail(line, -EdgeAcross(width), EdgeStrip, Proud, -0.045f, caps: false)));
         node.Add(new Node("Edges").With(Parts.Renderer(edges, content.Material(Palette.FloorTop))));
-        if (!rails) return;
+        if (rails == Rails.None) return;
+        // The player's left, looking along the course, is the frames' +x.
+        var sides = new[] { (Rails.Left, RailAcross(width)), (Rails.Right, -RailAcross(width)) }.Where(s => rails.HasFlag(s.Item1)).Select(s => s.Item2).ToArray();
         string railMesh = content.Mesh(meshName + " Rails", () =>
-            Shapes.Rail(line, width / 2 - RailThickness / 2, RailThickness, RailHeight).Append(Shapes.Rail(line, -(width / 2 - RailThickness / 2), RailThickness, RailHeight)));
+        {
+            var mesh = new MeshData();
+            foreach (float across in sides) mesh.Append(Shapes.Rail(line, across, RailThickness, RailHeight));
+            return mesh;
+        });
         node.Add(Parts.SolidMesh("Rails", railMesh, content.Material(Palette.Rail)).OnLayer(Parts.FloorLayer));
-        foreach (float across in new[] { width / 2 - RailThickness / 2, -(width / 2 - RailThickness / 2) })
+        foreach (float across in sides)
             foreach (var end in new[] { line[0], line[^1] })
                 node.Add(RailPost(content, end.Place(new Vector2(across, 0))));
     }
 
+    public const string RailPostName = "Rail Post";
+
     // A round post that finishes the end of a rail.
     private static Node RailPost(ContentSet content, Vector3 foot) =>
-        Parts.Shape("Rail Post", "Cylinder", foot + new Vector3(0, (RailHeight + 0.08f) / 2 - 0.05f, 0),
+        Parts.Shape(RailPostName, "Cylinder", foot + new Vector3(0, (RailHeight + 0.08f) / 2 - 0.05f, 0),
             new Vector3(RailThickness * 1.3f, RailHeight + 0.08f, RailThickness * 1.3f), content.Material(Palette.Rail));
 
     private static Node RailBlock(ContentSet content, string name, float x, float length) =>
-        Parts.Block(name, new Vector3(x, RailHeight / 2 - 0.05f, -length / 2), new Vector3(RailThickness, RailHeight + 0.1f, length), content.Material(Palette.Rail))
+        Parts.Block(name, new Vector3(x, RailHeight / 2, -length / 2), new Vector3(RailThickness, RailHeight, length), content.Material(Palette.Rail))
             .OnLayer(Parts.FloorLayer);
 
     // Every few points of a fine line: enough for the course, fewer for the autopilot to walk.

@@ -57,11 +57,13 @@ internal static class PipePieces
         string mesh = content.Mesh("Half Pipe " + tag, () => Shapes.HalfPipe(HalfInner, HalfOuter, length, segments: HalfPipeSegments));
         var node = new Node(name).Add(
             Parts.SolidMesh("Trough", mesh, content.Material(Palette.HalfPipe)).Tagged(Parts.PipeTag));
-        // White lips along the top edges, for a clean silhouette against the sky.
+        // White lips along the top edges, for a clean silhouette against the sky; their ends stop
+        // short of the trough's, which would share their plane.
         string lips = content.Mesh("Half Pipe " + tag + " Lips", () =>
         {
-            var left = new List<Vector3> { new(HalfInner + 0.1f, HalfInner, 0), new(HalfInner + 0.1f, HalfInner, -length) };
-            var right = new List<Vector3> { new(-HalfInner - 0.1f, HalfInner, 0), new(-HalfInner - 0.1f, HalfInner, -length) };
+            float from = -FloorPieces.Proud, to = -length + FloorPieces.Proud;
+            var left = new List<Vector3> { new(HalfInner + 0.1f, HalfInner, from), new(HalfInner + 0.1f, HalfInner, to) };
+            var right = new List<Vector3> { new(-HalfInner - 0.1f, HalfInner, from), new(-HalfInner - 0.1f, HalfInner, to) };
             return Sweep.Along(PathFrame.Along(left, Vector3.UnitY), Profile.Round(0.14f, 12))
                 .Append(Sweep.Along(PathFrame.Along(right, Vector3.UnitY), Profile.Round(0.14f, 12)));
         });

@@ -14,6 +14,15 @@ internal static class SavePointPiece
     public static readonly Quaternion Tip = Engine.Rotations.Euler(-90, 0, 0);
     private static readonly Quaternion Upright = Engine.Rotations.Euler(90, 0, 0);
 
+    /// <summary>
+    /// The lit beam's height: well below the camera, which follows 4 above the ball, so the camera
+    /// never passes through the beam or runs into it from behind (it would fill the view).
+    /// </summary>
+    public const float BeamHeight = 2.5f;
+
+    // The beam stands on the pad, not in the plane of the pad's underside.
+    private const float BeamFoot = 0.04f;
+
     /// <param name="width">The width of the track it stands on: its trigger spans it.</param>
     public static Node Build(ContentSet content, float width)
     {
@@ -37,7 +46,7 @@ internal static class SavePointPiece
         }
         sparklesOn.Add(new Node("Glow Ring").At(0, 0.07f, 0).Scaled(1.02f, 1f, 1.02f).With(Parts.Renderer(ring, glow)));
         var ray = Standing("RayOn").Hidden().Add(
-            Parts.Shape("Beam", "Cylinder", new Vector3(0, 2.5f, 0), new Vector3(2.3f, 5f, 2.3f), content.Material(Palette.Ray)));
+            Parts.Shape("Beam", "Cylinder", new Vector3(0, BeamFoot + BeamHeight / 2, 0), new Vector3(2.3f, BeamHeight, 2.3f), content.Material(Palette.Ray)));
 
         // In the tipped frame: x across, y along the course, z up.
         return new Node("Spawnpoint").Turned(Tip)

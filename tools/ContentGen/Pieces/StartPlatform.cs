@@ -14,7 +14,7 @@ internal static class StartPlatform
     {
         string rail = content.Mesh("Start Rail", () =>
         {
-            float h = Size / 2 - FloorPieces.RailThickness / 2;
+            float h = Size / 2 - FloorPieces.RailThickness / 2 + FloorPieces.RailOut;
             var line = new List<Vector3> { new(-h, 0, 0), new(-h, 0, h), new(h, 0, h), new(h, 0, 0) };
             return Shapes.Rail(PathFrame.Along(line, Vector3.UnitY), 0, FloorPieces.RailThickness, FloorPieces.RailHeight);
         });
@@ -28,16 +28,18 @@ internal static class StartPlatform
         for (int i = 0; i < 2; i++)
         {
             float x = (i == 0 ? 1 : -1) * (Size / 2 - 0.25f);
-            node.Add(Parts.Shape($"Post {i + 1}", "Cylinder", new Vector3(x, 0.6f, Size / 2 - 0.25f), new Vector3(0.3f, 1.2f, 0.3f), white,
+            // Their feet go a little into the floor, below the rail's.
+            node.Add(Parts.Shape($"Post {i + 1}", "Cylinder", new Vector3(x, 0.575f, Size / 2 - 0.25f), new Vector3(0.3f, 1.25f, 0.3f), white,
                 Parts.Component("CylinderCollider", new JsonObject { { "radius", 0.5f }, { "height", 1f } })).OnLayer(Parts.FloorLayer));
             node.Add(Parts.Shape($"Post Top {i + 1}", "Sphere", new Vector3(x, 1.35f, Size / 2 - 0.25f), new Vector3(0.45f, 0.45f, 0.45f),
                 content.Material(Palette.Confetti[i == 0 ? 0 : 3])));
         }
         const int tiles = 10;
-        float tile = (Size - 2 * FloorPieces.EdgeStrip) / tiles;
+        // A little short of the top's sides, so their faces do not meet in one plane.
+        float tile = (Size - 2 * FloorPieces.EdgeStrip - 2 * FloorPieces.Proud) / tiles;
         for (int i = 0; i < tiles; i++)
         {
-            float x = -Size / 2 + FloorPieces.EdgeStrip + tile * (i + 0.5f);
+            float x = -Size / 2 + FloorPieces.EdgeStrip + FloorPieces.Proud + tile * (i + 0.5f);
             node.Add(Parts.Block($"Start Tile {i + 1}", new Vector3(x, -0.015f, -Size / 2 + 0.45f), new Vector3(tile, 0.05f, 0.5f),
                 content.Material(i % 2 == 0 ? Palette.StartBase : Palette.FloorTop), solid: false));
         }

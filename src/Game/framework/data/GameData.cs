@@ -21,6 +21,9 @@ public class GameData : Singleton<GameData>
     /// <summary>The shop was opened from the trial screen.</summary>
     public bool isSelectGet;
 
+    /// <summary>Saving fails (the last save failed, or the store could not be read) and the player has been told; cleared by the next save that lands.</summary>
+    public bool saveFailing;
+
     /// <summary>Replaces the tick-count seed of <see cref="Init"/>, for repeatable runs (the playtest's --seed).</summary>
     public static int? fixedSeed;
 
@@ -87,9 +90,6 @@ public class GameData : Singleton<GameData>
         saveFailing = false;
         return true;
     }
-
-    /// <summary>The last save failed (the player has been told); cleared by the next save that succeeds.</summary>
-    public bool saveFailing;
 
     /// <summary>The record as it is saved.</summary>
     public string ToJson() => JsonSerializer.Serialize(data, Json);

@@ -61,7 +61,8 @@ public sealed class CameraCtrl : Component
 
     private RigidBody Body => _ball ?? throw new InvalidOperationException("the camera rig has no ball");
 
-    private static bool TrialPoolHasBalls => TemplateHolder.Instance.photoStudio.sphereArr.Count > 0;
+    // A pool whose balls all weigh nothing has no ball to show, so it makes no offer either.
+    private static bool TrialPoolHasBalls => TemplateHolder.Instance.photoStudio is { CanOffer: true };
 
     // Once after a passed level (the HUD sets isShowTrial), the first tap in Ready opens the trial offer.
     private void Ready_Enter()

@@ -219,6 +219,7 @@ public sealed class Autopilot
                 _waits.Add((_track.DistanceAt(w.at + 1), w.seconds));
         _trackLevel = level;
         _relocate = true;
+        _noise?.BeginLevel(level);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

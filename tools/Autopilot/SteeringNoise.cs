@@ -6,7 +6,9 @@ namespace Playtest;
 /// A less steady hand for the autopilot: each drag reaches the screen eight frames late (a
 /// player's reaction time), and off by a share of its length and of its direction (a share of a
 /// half turn) that stays the same over a stroke of a third of a second to a second, the way a
-/// player over- or under-steers for a moment, then draws anew. Seeded, so a run repeats exactly.
+/// player over- or under-steers for a moment, then draws anew. Seeded, and drawn afresh for every
+/// level from the seed and the level's number: a run repeats exactly, and a level's noise does not
+/// depend on how the levels before it went.
 /// </summary>
 public sealed class SteeringNoise
 {
@@ -17,7 +19,8 @@ public sealed class SteeringNoise
     private const float MaxTurnDegrees = 180f;
 
     private readonly float _share;
-    private readonly Random _random;
+    private readonly int _seed;
+    private Random _random;
     private readonly Queue<Vector2> _late = new();
     private int _strokeLeft;
     private float _scale = 1f;
@@ -28,7 +31,16 @@ public sealed class SteeringNoise
     {
         if (!(share >= 0f && share <= 1f)) throw new ArgumentOutOfRangeException(nameof(share), share, "the share of error lies between 0 and 1");
         _share = share;
+        _seed = seed;
         _random = new Random(seed);
+    }
+
+    /// <summary>Starts the draws of a level afresh.</summary>
+    public void BeginLevel(int level)
+    {
+        _random = new Random(unchecked(_seed * 7919 + level));
+        _late.Clear();
+        _strokeLeft = 0;
     }
 
     /// <summary>The drag that reaches the screen this frame, given the one the autopilot wants now.</summary>

@@ -26,6 +26,21 @@ public sealed class SteeringNoiseTests
     }
 
     [Fact]
+    public void ALevelsDrawsDoNotDependOnTheLevelsBefore()
+    {
+        var wanted = new Vector2(10, -20);
+        var played = new SteeringNoise(0.3f, seed: 1);
+        for (int i = 0; i < 500; i++) played.Apply(wanted);
+        played.BeginLevel(12);
+        var fresh = new SteeringNoise(0.3f, seed: 1);
+        fresh.BeginLevel(12);
+        var first = Enumerable.Range(0, 200).Select(_ => played.Apply(wanted)).ToList();
+        Assert.Equal(first, Enumerable.Range(0, 200).Select(_ => fresh.Apply(wanted)));
+        fresh.BeginLevel(13);
+        Assert.NotEqual(first, Enumerable.Range(0, 200).Select(_ => fresh.Apply(wanted)));
+    }
+
+    [Fact]
     public void NoShareOnlyDelays()
     {
         var noise = new SteeringNoise(0f, seed: 1);

@@ -6,9 +6,8 @@ namespace ContentGen;
 /// floors and bends between them that keep the course within a quarter turn of -z (so it never
 /// doubles back over itself), a save point after every second segment and a key in every third
 /// level. Difficulty grows in four tiers: more segments, more hammers, wider gaps, faster movers,
-/// and tighter bends: wide and railed on both sides at first (the camera swings after the ball,
-/// and a wide bend keeps the track ahead in view), railed only on the outside from the third tier,
-/// where square corners join them.
+/// and tighter bends (the camera swings after the ball: a wide bend keeps the track ahead in view,
+/// a tight one less so). Bends are railed on both sides.
 /// </summary>
 internal static class ComposedLevels
 {
@@ -157,8 +156,9 @@ internal static class ComposedLevels
             used.Add(segment.Kind);
             segment.Build(b, tier, rng);
             if (i == segments / 2 - 1) rng.Pick(Pipes).Build(b, tier, rng);
-            if (i % 2 == 1) b.SavePoint();
             heading = Join(b, rng, heading, tier);
+            // After the bend, not before it: a ball put back there starts facing the way to go.
+            if (i % 2 == 1) b.SavePoint();
         }
 
         if (heading != 0) Bend(b, toRight: heading < 0, tier);
@@ -183,8 +183,7 @@ internal static class ComposedLevels
             case 1:
                 // Off a sideways stretch the jog goes toward -z first.
                 bool toRight = heading == 0 ? rng.Chance(50) : heading < 0;
-                if (tier < 2) b.Jog(toRight, BendRadius[tier], 6, Floor);
-                else b.Corner(toRight, Floor).Straight(6, Floor, FloorPieces.Rails.Both).Corner(!toRight, Floor);
+                b.Jog(toRight, BendRadius[tier], 6, Floor);
                 return heading;
             default:
                 b.Straight(3, Floor);
@@ -192,6 +191,5 @@ internal static class ComposedLevels
         }
     }
 
-    private static void Bend(CourseBuilder b, bool toRight, int tier) =>
-        b.Turn(toRight, BendRadius[tier], Floor, rails: tier < 2 ? FloorPieces.Rails.Both : FloorPieces.Outside(toRight));
+    private static void Bend(CourseBuilder b, bool toRight, int tier) => b.Turn(toRight, BendRadius[tier], Floor);
 }

@@ -47,15 +47,12 @@ internal sealed class CourseBuilder
     public CourseBuilder Ramp(float length, float rise, float width) =>
         Add(FloorPieces.Ramp(_content, rise >= 0 ? "Floor Ramp Up" : "Floor Ramp Down", length, rise, width, _colour++));
 
-    public CourseBuilder Turn(bool toRight, float radius, float width, float degrees = 90f, FloorPieces.Rails rails = FloorPieces.Rails.Both) =>
-        Add(FloorPieces.Turn(_content, toRight ? "Floor Turn Right" : "Floor Turn Left", radius, width, toRight, _colour++, degrees, rails));
+    public CourseBuilder Turn(bool toRight, float radius, float width, float degrees = 90f) =>
+        Add(FloorPieces.Turn(_content, toRight ? "Floor Turn Right" : "Floor Turn Left", radius, width, toRight, _colour++, degrees));
 
     /// <summary>A sideways step of the course: an eighth of a turn, a railed straight, and an eighth back.</summary>
     public CourseBuilder Jog(bool toRight, float radius, float length, float width) =>
         Turn(toRight, radius, width, 45f).Straight(length, width, FloorPieces.Rails.Both).Turn(!toRight, radius, width, 45f);
-
-    public CourseBuilder Corner(bool toRight, float width) =>
-        Add(FloorPieces.Corner(_content, toRight ? "Floor Corner Right" : "Floor Corner Left", width, toRight, _colour++));
 
     public CourseBuilder Hole(float length, float width, float holeLength, float holeWidth, bool laneOnRight) =>
         Add(FloorPieces.Hole(_content, "Floor Hole", length, width, holeLength, holeWidth, _colour++, laneOnRight));

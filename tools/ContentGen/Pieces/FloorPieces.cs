@@ -26,9 +26,6 @@ internal static class FloorPieces
     [Flags]
     public enum Rails { None = 0, Left = 1, Right = 2, Both = 3 }
 
-    /// <summary>The rail on the outer side of a bend: the side a ball is thrown toward.</summary>
-    public static Rails Outside(bool toRight) => toRight ? Rails.Left : Rails.Right;
-
     public static Piece Straight(ContentSet content, string name, float length, float width, int colour, Rails rails = Rails.None)
     {
         var floor = Palette.Floor(colour);
@@ -55,14 +52,14 @@ internal static class FloorPieces
         return new Piece(node, Sample(line, 5), line[^1], 0, width);
     }
 
-    /// <summary>A level turn of <paramref name="degrees"/> (90: a quarter) with rails on both sides, or the ones named.</summary>
-    public static Piece Turn(ContentSet content, string name, float radius, float width, bool toRight, int colour, float degrees = 90f, Rails rails = Rails.Both)
+    /// <summary>A level turn of <paramref name="degrees"/> (90: a quarter) with rails on both sides.</summary>
+    public static Piece Turn(ContentSet content, string name, float radius, float width, bool toRight, int colour, float degrees = 90f)
     {
         var line = Paths.Turn(radius, degrees, toRight, segments: Math.Max(8, (int)(degrees / 6)));
-        string tag = $"{Num(radius)}x{Num(width)}x{Num(degrees)}{(toRight ? "R" : "L")}{(rails == Rails.Both ? "" : " " + rails)}";
+        string tag = $"{Num(radius)}x{Num(width)}x{Num(degrees)}{(toRight ? "R" : "L")}";
         var node = new Node(name);
         var heading = Vector3.Transform(-Vector3.UnitZ, Engine.Rotations.Euler(0, toRight ? degrees : -degrees, 0));
-        AddSweptFloor(content, node, "Turn " + tag, Shapes.CourseFrames(line, heading), width, colour, rails);
+        AddSweptFloor(content, node, "Turn " + tag, Shapes.CourseFrames(line, heading), width, colour, Rails.Both);
         return new Piece(node, Sample(line, 7), line[^1], toRight ? degrees : -degrees, width);
     }
 

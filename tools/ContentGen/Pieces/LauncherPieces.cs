@@ -25,7 +25,10 @@ internal static class LauncherPieces
         return piece with { Linked = [spawner] };
     }
 
-    /// <summary>A straight whose left lane carries orbs flying from the far end to the near end.</summary>
+    /// <summary>
+    /// A straight whose left lane carries orbs flying from the far end toward the near end; they
+    /// vanish a few metres before it, so a ball coming out of a bend has room to take the other lane.
+    /// </summary>
     public static Piece OrbLane(ContentSet content, string name, float length, float width, int colour, float interval, float motionTime)
     {
         var piece = FloorPieces.Straight(content, name, length, width, colour);
@@ -36,7 +39,7 @@ internal static class LauncherPieces
             new Node("Ring").Turned(90, 0, 0).With(Parts.Renderer(ring, glow)));
         var launcher = new Node("Orb Launcher")
             .With(Parts.Component("SpawnerFast", new JsonObject { { "interval", interval }, { "motionTime", motionTime } }))
-            .Add(Portal("Portal Start", -length + 0.5f), Portal("Portal End", -0.5f));
+            .Add(Portal("Portal Start", -length + 0.5f), Portal("Portal End", -3.5f));
         piece.Node.Add(launcher);
         float keep = -(width / 2 - 1.05f);
         var line = new List<Vector3> { Vector3.Zero, new(keep, 0, -3.5f), new(keep, 0, -length + 3.5f), new(0, 0, -length) };

@@ -11,7 +11,8 @@ namespace Bench;
 /// The real game in the real window: boots a new player, lets the autopilot pass a number of
 /// levels without drawing, then measures frames the autopilot plays in the window at the game's
 /// own frame rate. Needs a display (run it under Xvfb on a headless machine).
-/// Options: --after-levels N (default 0), --frames F (default 600).
+/// Options: --after-levels N (default 0), --frames F (default 600), --shot FILE.png (the window after the
+/// last frame), --data-dir DIR (a copy of the record there is played instead of a new player's).
 /// </summary>
 public sealed class WindowBenchmark : IBenchmark
 {
@@ -26,10 +27,13 @@ public sealed class WindowBenchmark : IBenchmark
     {
         int afterLevels = BenchArgs.Int(args, "--after-levels", 0);
         int frames = Math.Max(1, BenchArgs.Int(args, "--frames", 600));
+        string? shot = BenchArgs.Text(args, "--shot") is { } file ? Path.GetFullPath(file) : null;
         string data = Path.Combine(Path.GetTempPath(), "ballroad-bench-" + Guid.NewGuid().ToString("N"));
+        // The record is copied, so that the run does not change it.
+        if (BenchArgs.Text(args, "--data-dir") is { } record) CopyFolder(record, data);
         try
         {
-            return Measure(afterLevels, frames, data);
+            return Measure(afterLevels, frames, data, shot);
         }
         finally
         {
@@ -37,7 +41,14 @@ public sealed class WindowBenchmark : IBenchmark
         }
     }
 
-    private static Dictionary<string, object> Measure(int afterLevels, int frames, string data)
+    private static void CopyFolder(string from, string to)
+    {
+        if (!Directory.Exists(from)) throw new ArgumentException($"{from}: no such folder");
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+    }
+
+    private static Dictionary<string, object> Measure(int afterLevels, int frames, string data, string? shot)
     {
         var clock = new PlaythroughClock();
         var settings = new HostSettings { AppName = GameBoot.AppName, DataDirectory = data, WallClock = clock };
@@ -68,7 +79,7 @@ public sealed class WindowBenchmark : IBenchmark
         var elapsed = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
-            Step(runner, pilot);
+            Step(runner, pilot, i == frames - 1 ? shot : null);
             work.Add(runner.LastFrameMilliseconds);
             collect.Add(runner.Renderer.LastCollectMilliseconds);
             physics.Add(host.LastPhysicsMilliseconds);
@@ -117,9 +128,18 @@ public sealed class WindowBenchmark : IBenchmark
         }
     }
 
-    private static void Step(DesktopRunner runner, Autopilot pilot)
+    private static void Step(DesktopRunner runner, Autopilot pilot, string? shot = null)
     {
         pilot.BeforeFrame();
-        if (!runner.Step()) throw new InvalidOperationException("the window was closed");
+        if (!runner.Step(shot == null ? null : () => SaveWindow(shot))) throw new InvalidOperationException("the window was closed");
+    }
+
+    // Read before the frame is shown, so the picture is the frame just drawn.
+    private static void SaveWindow(string path)
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        bool saved = Raylib_cs.Raylib.ExportImage(image, path);
+        Raylib_cs.Raylib.UnloadImage(image);
+        if (!saved) throw new InvalidOperationException($"{path}: the picture could not be written");
     }
 }

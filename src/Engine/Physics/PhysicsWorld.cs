@@ -40,8 +40,6 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
     private readonly ContactTracker _contacts;
     private readonly Action<Arbiter> _combineMaterials;
     private double _accumulator;
-    /// <summary>The world is writing poses to transforms: those are its own, not changes to take up.</summary>
-    private bool _writingPoses;
     private int _nextColliderId;
     private bool _disposed;
 
@@ -170,7 +168,7 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
 
     private void WriteBackPoses(bool lastStepOfFrame)
     {
-        _writingPoses = true;
+        PoseWatch.Muted = true;
         foreach (var body in _moving)
         {
             if (body.Component!.IsKinematic)
@@ -191,12 +189,12 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
         }
         // Stamps after all writes: a parent body's write moves its children's transforms too.
         foreach (var body in _moving) body.PoseStamp = PoseStamp.Of(body.Object.Transform);
-        _writingPoses = false;
+        PoseWatch.Muted = false;
     }
 
     private void WriteInterpolatedPoses(float alpha)
     {
-        _writingPoses = true;
+        PoseWatch.Muted = true;
         foreach (var body in _moving)
         {
             if (!body.Component!.Interpolate) continue;
@@ -209,7 +207,7 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
         }
         foreach (var body in _moving)
             if (body.Component!.Interpolate) body.PoseStamp = PoseStamp.Of(body.Object.Transform);
-        _writingPoses = false;
+        PoseWatch.Muted = false;
     }
 
     // ---- taking up what code changed ----------------------------------------------------------
@@ -217,14 +215,14 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
     /// <summary>A watched transform changed: its body or collider is looked at in the next take-up.</summary>
     internal void Touch(PhysicsBody body)
     {
-        if (_writingPoses || body.Touched || body.Removed) return;
+        if (body.Touched || body.Removed) return;
         body.Touched = true;
         _touched.Add(body);
     }
 
     internal void Touch(ColliderShapes shapes)
     {
-        if (_writingPoses || shapes.Touched) return;
+        if (shapes.Touched) return;
         shapes.Touched = true;
         _touched.Add(shapes);
     }

@@ -13,6 +13,10 @@ internal interface IPoseWatcher
 /// </summary>
 internal static class PoseWatch
 {
+    /// <summary>Set while a physics world writes its own poses back: those changes are not reported.</summary>
+    [ThreadStatic]
+    public static bool Muted;
+
     public static void Add(Transform transform, IPoseWatcher watcher)
     {
         (transform.PoseWatchers ??= new List<IPoseWatcher>()).Add(watcher);

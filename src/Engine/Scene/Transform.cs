@@ -61,7 +61,7 @@ public class Transform : Component
     private protected void PoseChanged()
     {
         PoseVersion++;
-        if (PoseWatchCount > 0) PoseWatch.Report(this);
+        if (PoseWatchCount > 0 && !PoseWatch.Muted) PoseWatch.Report(this);
     }
 
     // Rect transforms derive their local position from anchors and the parent's rect, and a root

@@ -60,8 +60,9 @@ public sealed class RestingLevelTests : IDisposable
         Assert.Equal(4, passed);
         Assert.True(looked > 100);
 
-        int current = _game.Flow._currentLevel;
-        var expected = _game.Levels.levels.Keys.Where(n => n < current - RestingLevels.AwakeBehind).Order();
+        var order = _game.Levels.loadedLevels;
+        int current = order.IndexOf(_game.Flow._currentLevel);
+        var expected = _game.Levels.levels.Keys.Where(n => order.IndexOf(n) < current - RestingLevels.AwakeBehind).Order();
         Assert.Equal(expected, RestingLevels.Instance.Resting.Order());
         foreach (int level in RestingLevels.Instance.Resting)
             Assert.All(ObjectsOf(level), o => Assert.False(o.ActiveInHierarchy));
@@ -96,5 +97,24 @@ public sealed class RestingLevelTests : IDisposable
         _game.Seconds(1);
         Assert.True(world.BodyCount > bodiesResting, $"{world.BodyCount} bodies with every level awake, {bodiesResting} with two at rest");
         Assert.InRange(flag.Transform.LocalPosition.Y, held.Y + 0.9f, held.Y + 1.1f);
+    }
+
+    [Fact]
+    public void AfterTheJumpToTwentyTheLevelBuiltJustBeforeItStaysAwake()
+    {
+        _game = new GameHarness(levels: 25);
+        _game.Boot();
+        Assert.True(_game.Host.RunUntil(() => UIManager.instance.isOpen(UIName.MainPanel)));
+        var menu = (MainPanel)UIManager.instance.pages[UIName.MainPanel].window!;
+        var jump = menu.rewardAd();
+        Assert.True(_game.Host.RunUntil(() => jump.IsCompleted));
+        Assert.True(jump.IsCompletedSuccessfully, jump.Exception?.ToString());
+
+        _game.Flow.BeginGame(false);
+        _game.Frames(10);
+        // Level 20 starts right after level 3's gate: 3 is behind it, 1 and 2 rest.
+        Assert.Equal(new[] { 1, 2, 3, 20, 21, 22 }, _game.Levels.loadedLevels);
+        Assert.Equal(new[] { 1, 2 }, RestingLevels.Instance.Resting.Order());
+        Assert.All(ObjectsOf(3), o => Assert.True(o.ActiveInHierarchy));
     }
 }

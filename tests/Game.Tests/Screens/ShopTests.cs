@@ -1,5 +1,6 @@
 using BallRoad;
 using Engine;
+using System.Numerics;
 using ExcelParser;
 
 namespace Game.Tests.Screens;
@@ -396,5 +397,30 @@ public sealed class ShopTests
 
         Assert.False(SelectBallPanel.isBuy);
         Assert.False(game.Game.Flow.isTipTrail);
+    }
+
+    [Fact]
+    public void TheConfirmationLeavesTheBallBeingBoughtInSight()
+    {
+        using var game = new ScreenGame(r => r.coin = 3000);
+        var shop = OpenShop(game);
+        TapCell(game, shop, 1013);
+        // The box opens while the camera comes round to the front of the ball.
+        Assert.True(game.Host.RunUntil(() => game.Game.Rig.isTargeted, 600), "the camera did not come round to the ball");
+        Assert.True(Confirming(shop));
+        Assert.Equal(1f, shop.comfirmNode.LocalScale.X, 3);
+
+        var camera = Camera.Main!;
+        var viewProjection = camera.ViewMatrix() * camera.ProjectionMatrix((float)Screen.Width / Screen.Height);
+        var ball = game.Game.PlayerBall.Transform;
+        float radius = ball.SceneObject.GetComponent<SphereCollider>()!.Radius * ball.LossyScale.Y;
+        var box = ((RectTransform)shop.comfirmNode).ScreenRect;
+        foreach (var edge in new[] { Vector3.Zero, camera.Transform.Up, -camera.Transform.Up, camera.Transform.Right, -camera.Transform.Right })
+        {
+            var clip = Vector4.Transform(new Vector4(ball.Position + edge * radius, 1f), viewProjection);
+            var point = new Vector2((clip.X / clip.W + 1f) * 0.5f * Screen.Width, (clip.Y / clip.W + 1f) * 0.5f * Screen.Height);
+            Assert.True(point.X > 0 && point.X < Screen.Width && point.Y > 0 && point.Y < Screen.Height, $"the ball's point {edge} is off screen at {point}");
+            Assert.False(box.Contains(point), $"the ball's point {edge} at {point} lies under the confirmation {box}");
+        }
     }
 }

@@ -7,7 +7,8 @@ namespace PageGen;
 /// close button, and in the lower half (the ball stands above it) a card with a scrolling grid of
 /// the 25 balls, three to a row. A cell shows its ball's icon (child 0), a plate with the label and
 /// the hidden video, coin and JYB marks (child 1) and the hidden gold selection ring (child 2).
-/// The confirmation box waits hidden at scale 0.
+/// The confirmation box waits hidden at scale 0; it opens between the counts and the ball, so the
+/// ball being bought stays in sight.
 /// </summary>
 public static class SelectBallPage
 {
@@ -85,7 +86,7 @@ public static class SelectBallPage
     private static void Confirmation(Node root)
     {
         var layer = root.Add(Ui.Plain("combg", Ui.Dim, raycast: true).Fill().Hidden());
-        var box = layer.Add(Ui.Card("comfirm").At(Anchor.Center, 0, 60, 860, 640).Scaled(0f));
+        var box = layer.Add(Ui.Card("comfirm").At(Anchor.Center, 0, 360, 860, 640).Scaled(0f));
         box.Add(Ui.Label("title", "确认购买", 80).At(Anchor.Top, 0, -110, 700, 110));
         box.Add(Ui.Label("tip", "确定购买这个皮肤吗?", 48).At(Anchor.Center, 0, 30, 760, 90));
         box.Add(Ui.Button("comBtn", "green", "购买", 64).At(Anchor.Bottom, 0, 130, 480, 170));

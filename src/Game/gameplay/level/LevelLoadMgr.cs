@@ -34,7 +34,7 @@ public sealed class LevelLoadMgr : Singleton<LevelLoadMgr>
     public void OnBeginGame()
     {
         LoadLevel().Forget();
-        RestingLevels.Instance.Apply(levels, CurrentLevel);
+        RestingLevels.Instance.Apply(levels, loadedLevels, CurrentLevel);
     }
 
     /// <summary>

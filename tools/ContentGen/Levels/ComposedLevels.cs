@@ -95,7 +95,7 @@ internal static class ComposedLevels
         {
             b.Wait(0.5f);
             float from = b.Here;
-            b.Straight(tier < 2 ? 9 : 8, tier < 2 ? 2.4f : 2.2f);
+            b.Straight(new[] { 8, 9, 9, 10 }[tier], new[] { 2.6f, 2.4f, 2.2f, 2f }[tier]);
             b.Coins(from + 2, b.Here - 2, 3);
             b.Straight(4, Floor);
         }),

@@ -17,11 +17,11 @@ internal static class FinishGate
 
     /// <summary>
     /// Where "Terrain Normal" lies from the gate. In Ready the camera rests 7 behind and 4 above
-    /// the ball, or, still zoomed out from the win, 21 behind and 12 above: at 10 the first stands
-    /// in front of the arch and the confetti, and from the second the sight line to the ball
-    /// passes well over the arch's crest.
+    /// the ball, or, still zoomed out from the win, 21 behind and 12 above: at 11 the first stands
+    /// 4 in front of the arch, clear of its confetti, and from the second the gate lies low in the
+    /// picture, well below the sight line to the ball.
     /// </summary>
-    public static readonly Vector3 TerrainNormal = new(0, 0, -10f);
+    public static readonly Vector3 TerrainNormal = new(0, 0, -11f);
 
     /// <summary>The floor after the gate runs from the gate's own floor to the start of the next level's course, 3 past "Terrain Normal".</summary>
     private const float GateFloorEnd = -2.5f, CourseStartPastTerrainNormal = 3f;

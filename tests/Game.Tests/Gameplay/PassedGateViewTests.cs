@@ -1,6 +1,7 @@
 using System.Numerics;
 using BallRoad;
 using Engine;
+using Game.Tests.Content;
 using Playtest;
 
 namespace Game.Tests.Gameplay;
@@ -69,29 +70,11 @@ public sealed class PassedGateViewTests
                 ray /= length;
                 for (int t = 0; t + 2 < mesh.Indices.Length; t += 3)
                 {
-                    float? hit = Hit(camera.Position, ray, world[mesh.Indices[t]], world[mesh.Indices[t + 1]], world[mesh.Indices[t + 2]]);
+                    float? hit = SolidSurfaces.Intersect(camera.Position, ray, world[mesh.Indices[t]], world[mesh.Indices[t + 1]], world[mesh.Indices[t + 2]]);
                     Assert.False(hit is { } d && d < length - BallRadius,
                         $"{when}: the gate's '{renderer.Name}' stands between the camera at {camera.Position} and the ball at {ball}");
                 }
             }
         }
-    }
-
-    /// <summary>Distance along the ray to the triangle, either side facing; none when it misses.</summary>
-    private static float? Hit(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c)
-    {
-        var ab = b - a;
-        var ac = c - a;
-        var p = Vector3.Cross(direction, ac);
-        float det = Vector3.Dot(ab, p);
-        if (MathF.Abs(det) < 1e-9f) return null;
-        var s = origin - a;
-        float u = Vector3.Dot(s, p) / det;
-        if (u < 0f || u > 1f) return null;
-        var q = Vector3.Cross(s, ab);
-        float v = Vector3.Dot(direction, q) / det;
-        if (v < 0f || u + v > 1f) return null;
-        float d = Vector3.Dot(ac, q) / det;
-        return d > 0f ? d : null;
     }
 }

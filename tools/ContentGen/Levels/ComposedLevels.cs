@@ -64,12 +64,15 @@ internal static class ComposedLevels
         {
             b.Wait(0.5f);
             float from = b.Here;
-            b.Balance(tier < 2 ? 6f : 7f, 3f);
+            // A longer plank tips too far under an unsteady hand; later tiers make it wider, not longer.
+            b.Balance(6f, tier < 2 ? 3f : 3.5f);
             b.Coins(from + 4, from + 8, 2);
             b.Straight(4, Floor);
         }),
         new("swing", (b, _, _) =>
         {
+            // A floor of its own to stop on, whatever comes before (a plank's run-out is too short).
+            b.Straight(3, Floor);
             b.Wait(0.5f);
             b.Swing(4f, 4f);
             b.Straight(4, Floor);

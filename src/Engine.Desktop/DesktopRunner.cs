@@ -7,8 +7,8 @@ namespace Engine.Desktop;
 /// Runs a host in a desktop window: opens a resizable 540 x 960 window titled with the app name,
 /// installs the Raylib renderer and input, and drives <see cref="Host.RunFrame(float)"/> with the
 /// measured frame time, and plays sound through Raylib when the machine has an audio device (else
-/// the sound pool stays silent). Closing the window is the quit notification, minimising pauses,
-/// and focus changes are reported as they happen.
+/// the sound pool stays silent). Closing the window, or a Ctrl+C or SIGTERM from outside, is the
+/// quit notification, minimising pauses, and focus changes are reported as they happen.
 /// </summary>
 public sealed class DesktopRunner : IDisposable
 {
@@ -27,6 +27,7 @@ public sealed class DesktopRunner : IDisposable
     private bool? _minimised;
     private bool _quitNotified;
     private readonly RaylibSoundBackend? _sound;
+    private readonly CloseSignals _closeSignals;
 
     /// <param name="vsync">Wait for the display on each frame; benchmarks turn it off to see the real cost.</param>
     /// <param name="startupColor">What the window shows from its opening until the first frame is drawn (black when none).</param>
@@ -61,6 +62,7 @@ public sealed class DesktopRunner : IDisposable
         _sound = RaylibSoundBackend.TryOpen();
         if (_sound != null) SoundPool.Install(host, _sound);
         else Log.Info($"no audio device: sounds stay silent ({AlsaMessages.Count} errors of the sound library kept off the terminal)");
+        _closeSignals = CloseSignals.Listen();
     }
 
     /// <summary>Whether sounds are heard; false on machines without an audio device, where the silent backend plays instead.</summary>
@@ -89,7 +91,7 @@ public sealed class DesktopRunner : IDisposable
     /// </summary>
     public bool Step(Action? beforePresent = null)
     {
-        if (Raylib.WindowShouldClose())
+        if (Raylib.WindowShouldClose() || _closeSignals.Requested)
         {
             NotifyQuitOnce();
             return false;
@@ -141,6 +143,7 @@ public sealed class DesktopRunner : IDisposable
     public void Dispose()
     {
         NotifyQuitOnce();
+        _closeSignals.Dispose();
         if (_sound != null)
         {
             SoundPool.Install(_host, new SilentSoundBackend());

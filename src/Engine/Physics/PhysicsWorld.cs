@@ -473,9 +473,10 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
         body.KinematicAngularVelocity = Vector3.Zero;
         if (kinematic)
         {
-            // A body made kinematic stops until something moves it.
+            // A body made kinematic stops until something moves it, and a force queued before is dropped.
             body.Jitter.Velocity = JVector.Zero;
             body.Jitter.AngularVelocity = JVector.Zero;
+            body.Component.PendingForce = Vector3.Zero;
         }
         else SetMass(body);
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.Tests.Physics;
 
-/// <summary>Kinematic bodies moved by tweens, which move them through their pose driver.</summary>
+/// <summary>Kinematic bodies: moved by tweens, which move them through their pose driver, and held still.</summary>
 public sealed class KinematicBodyTests : IDisposable
 {
     private readonly PhysicsScene _scene = new();
@@ -36,6 +36,23 @@ public sealed class KinematicBodyTests : IDisposable
         Assert.Equal(1.75f, platform.Transform.Position.Y, 0.01f);
         Assert.True(lowest > 0.4f, $"the ball sank {0.5f - lowest} into the platform");
         Assert.InRange(ball.Transform.Position.Y, 2.45f, 2.55f);
+    }
+
+    [Fact]
+    public void ABallHeldKinematicStaysPutAndDropsTheForceQueuedBeforeIt()
+    {
+        _scene.Floor(new Vector3(0, -0.25f, 0), new Vector3(10, 0.5f, 10));
+        var ball = _scene.Ball(new Vector3(0, 0.5f, 0));
+        var body = ball.GetComponent<RigidBody>()!;
+        _scene.Run(0.3f);
+
+        body.AddForce(new Vector3(5000f, 0f, 0f));
+        body.IsKinematic = true;
+        _scene.Run(1f);
+        body.IsKinematic = false;
+        _scene.Run(1f);
+
+        Assert.Equal(0f, ball.Transform.Position.X, 1e-3f);
     }
 
     [Fact]

@@ -170,6 +170,7 @@ public sealed class BallTests : IDisposable
     public void TheBallCountsItsContactsAndSoundsThem()
     {
         BootAndPlay();
+        _game.Frames(5); // held until the tap, the ball settles into the floor once let go
         Assert.True(_game.PlayerBall.GetComponent<Ball>()!.isLand);
 
         // In the air, then a hard landing on a floor piece.

@@ -16,8 +16,16 @@ internal sealed class ScreenGame : IDisposable
     /// <param name="record">Changes the new player's record, which is saved before boot.</param>
     /// <param name="files">Text assets served in place of the shipped ones (key, text), e.g. a data table.</param>
     public ScreenGame(Action<GameDataStruct>? record = null, params (string Key, string Text)[] files)
+        : this(new GameHarness(), record, files)
     {
-        _game = new GameHarness();
+    }
+
+    /// <summary>The same, with the shipped balls in play in place of the fixture ball (for what the player sees of a ball).</summary>
+    public static ScreenGame WithShippedBalls(Action<GameDataStruct>? record = null) => new(new GameHarness(shippedBalls: true), record, []);
+
+    private ScreenGame(GameHarness game, Action<GameDataStruct>? record, (string Key, string Text)[] files)
+    {
+        _game = game;
         UIState.IsJYB = UIState.IsSelectBallPanel = UIState.IsShowComfirm = false;
         GameLanguage.ScrollText = "";
         foreach (var (key, text) in files) Host.Assets.Add(key, new TextAsset { Name = Path.GetFileNameWithoutExtension(key), Text = text });

@@ -399,28 +399,39 @@ public sealed class ShopTests
         Assert.False(game.Game.Flow.isTipTrail);
     }
 
-    [Fact]
-    public void TheConfirmationLeavesTheBallBeingBoughtInSight()
+    [Theory]
+    [InlineData(1013)] // a plain ball, for coins
+    [InlineData(1025)] // the crowned ball, for JYB: the tallest that asks for confirmation
+    public void TheConfirmationLeavesTheBallBeingBoughtInSight(int id)
     {
-        using var game = new ScreenGame(r => r.coin = 3000);
+        using var game = ScreenGame.WithShippedBalls(r =>
+        {
+            r.coin = 3000;
+            r.JYB = 6;
+        });
         var shop = OpenShop(game);
-        TapCell(game, shop, 1013);
+        TapCell(game, shop, id);
         // The box opens while the camera comes round to the front of the ball.
         Assert.True(game.Host.RunUntil(() => game.Game.Rig.isTargeted, 600), "the camera did not come round to the ball");
         Assert.True(Confirming(shop));
         Assert.Equal(1f, shop.comfirmNode.LocalScale.X, 3);
 
+        // Every point of the ball's models, as the main camera puts it on the screen.
         var camera = Camera.Main!;
         var viewProjection = camera.ViewMatrix() * camera.ProjectionMatrix((float)Screen.Width / Screen.Height);
-        var ball = game.Game.PlayerBall.Transform;
-        float radius = ball.SceneObject.GetComponent<SphereCollider>()!.Radius * ball.LossyScale.Y;
         var box = ((RectTransform)shop.comfirmNode).ScreenRect;
-        foreach (var edge in new[] { Vector3.Zero, camera.Transform.Up, -camera.Transform.Up, camera.Transform.Right, -camera.Transform.Right })
+        int points = 0;
+        foreach (var model in game.Game.PlayerBall.GetComponentsInChildren<MeshRenderer>())
         {
-            var clip = Vector4.Transform(new Vector4(ball.Position + edge * radius, 1f), viewProjection);
-            var point = new Vector2((clip.X / clip.W + 1f) * 0.5f * Screen.Width, (clip.Y / clip.W + 1f) * 0.5f * Screen.Height);
-            Assert.True(point.X > 0 && point.X < Screen.Width && point.Y > 0 && point.Y < Screen.Height, $"the ball's point {edge} is off screen at {point}");
-            Assert.False(box.Contains(point), $"the ball's point {edge} at {point} lies under the confirmation {box}");
+            foreach (var vertex in model.SharedMesh!.Vertices)
+            {
+                var clip = Vector4.Transform(new Vector4(model.Transform.TransformPoint(vertex), 1f), viewProjection);
+                var point = new Vector2((clip.X / clip.W + 1f) * 0.5f * Screen.Width, (clip.Y / clip.W + 1f) * 0.5f * Screen.Height);
+                Assert.True(point.X > 0 && point.X < Screen.Width && point.Y > 0 && point.Y < Screen.Height, $"'{model.Name}' is off screen at {point}");
+                Assert.False(box.Contains(point), $"'{model.Name}' at {point} lies under the confirmation {box}");
+                points++;
+            }
         }
+        Assert.True(points > 100, $"the ball has only {points} points");
     }
 }

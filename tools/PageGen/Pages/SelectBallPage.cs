@@ -86,7 +86,7 @@ public static class SelectBallPage
     private static void Confirmation(Node root)
     {
         var layer = root.Add(Ui.Plain("combg", Ui.Dim, raycast: true).Fill().Hidden());
-        var box = layer.Add(Ui.Card("comfirm").At(Anchor.Center, 0, 360, 860, 640).Scaled(0f));
+        var box = layer.Add(Ui.Card("comfirm").At(Anchor.Center, 0, 380, 860, 600).Scaled(0f));
         box.Add(Ui.Label("title", "确认购买", 80).At(Anchor.Top, 0, -110, 700, 110));
         box.Add(Ui.Label("tip", "确定购买这个皮肤吗?", 48).At(Anchor.Center, 0, 30, 760, 90));
         box.Add(Ui.Button("comBtn", "green", "购买", 64).At(Anchor.Bottom, 0, 130, 480, 170));

@@ -91,7 +91,9 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
     {
         var ball = SceneObject.Instantiate(template);
         ball.Transform.Position = level.bornPosition + Rotations.Up * 0.5f;
-        BallBody(ball).Mass = 5f;
+        var body = BallBody(ball);
+        body.Mass = 5f;
+        body.IsKinematic = true; // waits on the born point until play begins
         // So the player sees how high the ball flies, and when it has left the track.
         ball.AddComponent<BlobShadow>();
         HandToRig(ball);
@@ -219,6 +221,9 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
         var body = BallBody(ball);
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
+        // Held until play begins: a born point on a join of two floor pieces, or at the top of a
+        // slope, would otherwise let the ball roll off under the menu.
+        body.IsKinematic = true;
         ball.Transform.Rotation = Quaternion.Identity;
         rig.Transform.Position = ball.Transform.Position;
         // The full 3D angle, not the horizontal one: a tilted facing still gives a pure yaw.
@@ -226,9 +231,10 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
         rig.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
     }
 
-    /// <summary>Starts play; also sent on every fall, where only the state change has no effect.</summary>
+    /// <summary>Starts play and lets the ball go; also sent on every fall, where only the state change has no effect.</summary>
     public void BeginGame(bool isLaunch) => RunLogged(nameof(BeginGame), () =>
     {
+        if (_playerBall.Exists()) BallBody(_playerBall!).IsKinematic = false;
         EventCenter.Broadcast(GameEvents.ChangeState, GamePlayState.Playing);
         EventCenter.Broadcast(GameEvents.BeginGame);
         EventCenter.Broadcast(UIEvent.LevelBegin);

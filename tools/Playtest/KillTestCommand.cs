@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Reflection;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Playtest;
@@ -7,7 +9,9 @@ namespace Playtest;
 /// <summary>
 /// Kills the game at random moments while it saves, and checks after each kill that the next boot
 /// of the game reads a whole record: the one saved last before the kill or the one being saved
-/// when it came, never a torn one, a new player or an error. Reports the count as JSON; fails on any loss.
+/// when it came, never a torn one, a new player or an error. Each saving run must also start from
+/// the record the boot before it read, and save without an error until it is killed. Reports the
+/// counts and the seed as JSON; fails on any loss or failure, and then keeps the data folder.
 /// </summary>
 public static class KillTestCommand
 {
@@ -15,10 +19,12 @@ public static class KillTestCommand
     {
         int kills = options.Int("--kills", 100);
         int maxDelay = options.Int("--max-delay-ms", 60);
-        var random = new Random(options.Int("--seed", Environment.TickCount));
+        int seed = options.Int("--seed", Environment.TickCount & int.MaxValue);
+        var random = new Random(seed);
         string dataDir = options.Text("--data-dir") ?? Path.Combine(Path.GetTempPath(), "ballroad-killtest-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
         var losses = new List<string>();
+        var failures = new List<string>();
         long saves = 0;
         int lastCoins = Boot(dataDir, out string? problem).Coins;
         if (problem != null) losses.Add("before the first kill: " + problem);
@@ -26,11 +32,14 @@ public static class KillTestCommand
 
         for (int kill = 1; kill <= kills; kill++)
         {
-            int confirmed = SaveAndKill(dataDir, random.Next(maxDelay + 1), out int savesDone);
-            saves += savesDone;
+            var run = SaveAndKill(dataDir, random.Next(maxDelay + 1));
+            saves += run.Saves;
+            if (run.Failure != null) failures.Add($"kill {kill}: {run.Failure}");
+            if (run.Saves > 0 && run.FirstSaved != lastCoins + 1)
+                losses.Add($"kill {kill}: the saving loop started from {run.FirstSaved - 1} coins; the boot before it read {lastCoins}");
             var boot = Boot(dataDir, out problem);
             // The save under way at the kill may have landed whole, or not at all.
-            int floor = confirmed;
+            int floor = run.Saves > 0 ? run.LastSaved : lastCoins;
             if (problem == null && (boot.Coins < floor || boot.Coins > floor + 1))
                 problem = $"the boot read {boot.Coins} coins; the last finished save held {floor}";
             if (problem != null) losses.Add($"kill {kill}: {problem}");
@@ -38,44 +47,73 @@ public static class KillTestCommand
         }
 
         int leftovers = Directory.GetFiles(dataDir, "prefs.json.*.tmp").Length;
+        bool passed = losses.Count == 0 && failures.Count == 0;
+        bool keep = options.Text("--data-dir") != null || !passed;
         var report = new JsonObject
         {
             ["kills"] = kills,
+            ["seed"] = seed,
+            ["maxDelayMs"] = maxDelay,
             ["recordsLost"] = losses.Count,
+            ["savingLoopFailures"] = failures.Count,
             ["savesFinished"] = saves,
             ["finalCoins"] = lastCoins,
             ["leftoverTempFiles"] = leftovers,
             ["seconds"] = Math.Round(watch.Elapsed.TotalSeconds, 1),
-            ["losses"] = new JsonArray(losses.Take(20).Select(l => (JsonNode)l).ToArray()),
+            ["losses"] = Lines(losses),
+            ["failures"] = Lines(failures),
+            ["dataDir"] = keep ? dataDir : null,
         };
         Console.WriteLine(report.ToJsonString());
-        if (options.Text("--data-dir") == null) Directory.Delete(dataDir, recursive: true);
-        return losses.Count == 0 ? 0 : 1;
+        if (!keep) Directory.Delete(dataDir, recursive: true);
+        return passed ? 0 : 1;
     }
+
+    private static JsonArray Lines(List<string> lines) => new(lines.Take(20).Select(l => (JsonNode)l).ToArray());
+
+    /// <param name="FirstSaved">Coins of the first finished save; meaningful when <paramref name="Saves"/> is above 0.</param>
+    /// <param name="LastSaved">Coins of the last finished save before the kill.</param>
+    /// <param name="Failure">Why the saving run did not do its part (no save, an error, an end of its own), or null.</param>
+    private sealed record SaveRun(int FirstSaved, int LastSaved, int Saves, string? Failure);
 
     /// <summary>
     /// Starts the saving loop and kills it <paramref name="delayMs"/> after its first save ended (the
-    /// first one also warms the code up, so the kill falls among saves at full speed); the coins of its last finished save.
+    /// first one also warms the code up, so the kill falls among saves at full speed).
     /// </summary>
-    private static int SaveAndKill(string dataDir, int delayMs, out int savesDone)
+    private static SaveRun SaveAndKill(string dataDir, int delayMs)
     {
-        using var saver = Process.Start(Self("save-loop", "--data-dir", dataDir))!;
-        int confirmed = 0, done = 0;
-        var started = new ManualResetEventSlim();
+        var start = Self("save-loop", "--data-dir", dataDir);
+        start.RedirectStandardError = true;
+        using var saver = new Process { StartInfo = start, EnableRaisingEvents = true };
+        int first = 0, last = 0, done = 0;
+        var savedOrEnded = new ManualResetEventSlim();
+        saver.Exited += (_, _) => savedOrEnded.Set();
+        var errors = new ConcurrentQueue<string>();
         saver.OutputDataReceived += (_, e) =>
         {
             if (!int.TryParse(e.Data, out int coins)) return;
-            Volatile.Write(ref confirmed, coins);
+            if (done == 0) first = coins;
+            Volatile.Write(ref last, coins);
             Interlocked.Increment(ref done);
-            started.Set();
+            savedOrEnded.Set();
         };
+        saver.ErrorDataReceived += (_, e) =>
+        {
+            if (!string.IsNullOrEmpty(e.Data)) errors.Enqueue(e.Data);
+        };
+        saver.Start();
         saver.BeginOutputReadLine();
-        if (!started.Wait(TimeSpan.FromSeconds(30))) throw new InvalidOperationException("the saving loop did not start: " + saver.StandardError.ReadToEnd());
-        Thread.Sleep(delayMs);
-        saver.Kill(); // SIGKILL
-        saver.WaitForExit();
-        savesDone = Volatile.Read(ref done);
-        return Volatile.Read(ref confirmed);
+        saver.BeginErrorReadLine();
+        if (savedOrEnded.Wait(TimeSpan.FromSeconds(30))) Thread.Sleep(delayMs);
+        bool endedByItself = saver.HasExited;
+        if (!endedByItself) saver.Kill(); // SIGKILL
+        saver.WaitForExit(); // and every line it wrote has been read
+
+        string? failure = null;
+        if (done == 0) failure = endedByItself ? $"the saving loop ended (exit code {saver.ExitCode}) before its first save" : "the saving loop made no save in 30 s";
+        else if (endedByItself) failure = $"the saving loop ended by itself (exit code {saver.ExitCode}) after {done} saves";
+        if (!errors.IsEmpty) failure = (failure ?? "the saving loop logged errors") + ": " + errors.First();
+        return new SaveRun(first, last, done, failure);
     }
 
     private sealed record BootResult(int Coins);
@@ -86,13 +124,23 @@ public static class KillTestCommand
         var start = Self("boot", "--data-dir", dataDir, "--frames", "40");
         start.RedirectStandardError = true;
         using var boot = Process.Start(start)!;
+        var errors = boot.StandardError.ReadToEndAsync(); // read both at once, so neither pipe fills
         string output = boot.StandardOutput.ReadToEnd();
-        string errors = boot.StandardError.ReadToEnd();
         boot.WaitForExit();
         problem = null;
         if (boot.ExitCode != 0) problem = $"the boot failed (exit code {boot.ExitCode})";
-        if (errors.Length > 0) problem = "the boot logged errors: " + errors.Trim().Split('\n')[0];
-        var record = JsonNode.Parse(output)?["record"];
+        if (errors.Result.Length > 0) problem = "the boot logged errors: " + errors.Result.Trim().Split('\n')[0];
+        JsonNode? record;
+        try
+        {
+            record = JsonNode.Parse(output)?["record"];
+        }
+        catch (JsonException)
+        {
+            problem ??= "the boot printed no report";
+            return new BootResult(0);
+        }
+        if (record?["coin"] is null) problem ??= "the boot's report holds no record";
         return new BootResult(record?["coin"]?.GetValue<int>() ?? 0);
     }
 

@@ -17,6 +17,9 @@ public sealed class KeyValueStore
     private const string TempSuffix = ".tmp";
 
     private readonly Dictionary<string, string> _values;
+    // Process ids are reused: a run killed mid-flush may have had this process's id, and its temporary
+    // file would otherwise carry the very name of one of ours.
+    private readonly string _runToken = Random.Shared.Next().ToString("x8");
     private int _flushCount;
 
     public KeyValueStore(string directory)
@@ -35,8 +38,8 @@ public sealed class KeyValueStore
     internal Action? BeforeReplace { get; set; }
 
     // Each flush has a name of its own: a failed flush removes only its own file, never another
-    // process's, and the process id lets a later run tell the leftovers of a crash.
-    private string NextTempPath() => $"{FilePath}.{Environment.ProcessId}-{++_flushCount}{TempSuffix}";
+    // process's, and the process id in front lets a later run tell the leftovers of a crash.
+    private string NextTempPath() => $"{FilePath}.{Environment.ProcessId}-{_runToken}-{++_flushCount}{TempSuffix}";
 
     public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var value) ? value : defaultValue;
 

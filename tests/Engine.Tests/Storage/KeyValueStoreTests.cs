@@ -62,6 +62,28 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void ALeftoverOfAnEarlierRunWithTheSameProcessIdDoesNotStopAFlush()
+    {
+        // Process ids come round again: a run killed in its first flush leaves that flush's temporary
+        // file, and a later run given the same id (here: a second store in this process) must still save.
+        var crashed = new KeyValueStore(_dir);
+        crashed.SetString("PLAYER_DATA", "old");
+        string leftover = "";
+        crashed.BeforeReplace = () =>
+        {
+            leftover = Directory.GetFiles(_dir, "*.tmp").Single();
+            throw new IOException("killed");
+        };
+        Assert.Throws<IOException>(crashed.Flush);
+        File.WriteAllText(leftover, "{\"PLAYER_DA");
+
+        var next = new KeyValueStore(_dir);
+        next.SetString("PLAYER_DATA", "new");
+        next.Flush();
+        Assert.Equal("new", new KeyValueStore(_dir).GetString("PLAYER_DATA"));
+    }
+
+    [Fact]
     public void AFailedFlushRemovesOnlyItsOwnTemporaryFile()
     {
         var store = new KeyValueStore(_dir);

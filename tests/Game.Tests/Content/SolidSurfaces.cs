@@ -96,7 +96,7 @@ internal sealed class SolidSurfaces
     }
 
     // Möller-Trumbore: the distance along the ray to the triangle, if it meets it.
-    private static float? Intersect(Vector3 from, Vector3 direction, Vector3 a, Vector3 b, Vector3 c)
+    internal static float? Intersect(Vector3 from, Vector3 direction, Vector3 a, Vector3 b, Vector3 c)
     {
         var e1 = b - a;
         var e2 = c - a;

@@ -4,7 +4,8 @@ namespace ContentGen;
 
 /// <summary>
 /// "FinishGate": a white arch over a 6 wide floor that starts 2.5 before it, and "Terrain Normal",
-/// the floor after it where the next level's ball is born. Closed, a pink door ("gate_ring") fills
+/// the floor after it where the next level's ball is born, far enough on that the camera resting
+/// behind that ball stands past the arch and its confetti, not inside them. Closed, a pink door ("gate_ring") fills
 /// the arch and "BlockCollider" bars the way; open, both are gone and the glowing "trigger line"
 /// waits on the floor. "ParticleSystem" is the burst of confetti shown on a win. The root carries
 /// a kinematic body, so the trigger of its child reaches the gate's logic on the root.
@@ -14,8 +15,16 @@ internal static class FinishGate
     public const float Width = 6f;
     public const float ArchRadius = 2.9f;
 
-    /// <summary>Where "Terrain Normal" lies from the gate: the middle of a 6 long floor right after the gate's own.</summary>
-    public static readonly Vector3 TerrainNormal = new(0, 0, -5.5f);
+    /// <summary>
+    /// Where "Terrain Normal" lies from the gate. In Ready the camera rests 7 behind and 4 above
+    /// the ball, or, still zoomed out from the win, 21 behind and 12 above: at 11 the first stands
+    /// 4 in front of the arch, clear of its confetti, and from the second the gate lies low in the
+    /// picture, well below the sight line to the ball.
+    /// </summary>
+    public static readonly Vector3 TerrainNormal = new(0, 0, -11f);
+
+    /// <summary>The floor after the gate runs from the gate's own floor to the start of the next level's course, 3 past "Terrain Normal".</summary>
+    private const float GateFloorEnd = -2.5f, CourseStartPastTerrainNormal = 3f;
 
     public static Node Build(ContentSet content)
     {
@@ -59,9 +68,11 @@ internal static class FinishGate
                 confetti.Add(Parts.Shape($"Bit {i + 1}", "Box", at, new Vector3(0.22f, 0.14f, 0.03f), content.Material(spec)).Turned(360 * h1, 360 * h2, 360 * h3));
         }
 
+        float floorLength = GateFloorEnd - TerrainNormal.Z + CourseStartPastTerrainNormal;
+        var floorMiddle = new Vector3(0, 0, (GateFloorEnd - TerrainNormal.Z - CourseStartPastTerrainNormal) / 2);
         var terrain = new Node("Terrain Normal").At(TerrainNormal).Add(
-            Parts.FloorBlock("Slab", Vector3.Zero, Width, 6f, content.Material(Palette.StartBase)),
-            Parts.Block("Top", new Vector3(0, -0.02f, 0), new Vector3(Width - 2 * FloorPieces.EdgeStrip, 0.05f, 6f - 2 * FloorPieces.Proud), content.Material(Palette.PlatformTop), solid: false));
+            Parts.FloorBlock("Slab", floorMiddle, Width, floorLength, content.Material(Palette.StartBase)),
+            Parts.Block("Top", floorMiddle + new Vector3(0, -0.02f, 0), new Vector3(Width - 2 * FloorPieces.EdgeStrip, 0.05f, floorLength - 2 * FloorPieces.Proud), content.Material(Palette.PlatformTop), solid: false));
 
         return new Node("FinishGate").With(Parts.Body(kinematic: true)).Add(
             Parts.FloorBlock("Gate Floor", Vector3.Zero, Width, 5f, content.Material(Palette.FinishBase)),

@@ -33,7 +33,9 @@ public sealed class DesktopRunner : IDisposable
     /// <param name="startupColor">What the window shows from its opening until the first frame is drawn (black when none).</param>
     public DesktopRunner(Host host, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true, Color? startupColor = null)
     {
-        if (DisplayCheck.Problem() is { } problem) throw new NoDisplayException(problem);
+        // The check's connection stays open until the window has its own (see DisplayCheck).
+        using var display = DisplayCheck.Connect();
+        if (display.Problem is { } problem) throw new NoDisplayException(problem);
         _host = host;
         // Raylib writes its log to standard output, which tools keep for their results; the
         // failures that matter are checked and logged by the backends themselves.

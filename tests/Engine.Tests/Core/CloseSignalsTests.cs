@@ -18,8 +18,10 @@ public sealed class CloseSignalsTests
 
         using (var kill = Process.Start("kill", $"-{signal} {Environment.ProcessId}")) kill.WaitForExit();
 
+        // The runtime hands signals to the thread pool, which a loaded machine running the other
+        // tests beside this one can keep busy for seconds: the bound only stops a lost signal hanging the run.
         var waited = Stopwatch.StartNew();
-        while (!signals.Requested && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(5);
+        while (!signals.Requested && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(5);
         Assert.True(signals.Requested, $"SIG{signal} did not ask for a close");
     }
 }

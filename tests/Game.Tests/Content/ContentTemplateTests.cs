@@ -160,6 +160,34 @@ public sealed class ContentTemplateTests : IDisposable
     }
 
     [Fact]
+    public void ABallLetGoOnASavePointStaysThere()
+    {
+        var rolled = new List<string>();
+        foreach (int level in Levels)
+        {
+            using var placed = new PlacedLevel(_assets.Host, level);
+            // Damped as in play: a ball let go after a respawn.
+            var ball = new SceneObject("Ball");
+            ball.AddComponent<SphereCollider>().Radius = 0.5f;
+            var body = ball.AddComponent<RigidBody>();
+            (body.Mass, body.Drag, body.AngularDrag) = (5f, 0.2f, 0.05f);
+            foreach (var save in Children(placed.Root, "Spawnpoint"))
+            {
+                var spot = save.Position + new Vector3(0, 0.5f, 0);
+                ball.Transform.Position = spot;
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+                _assets.Host.RunFrames(300);
+                // Across the seam of two pieces, or at the top of a slope, it would be metres away by now.
+                float moved = Vector3.Distance(spot with { Y = 0 }, body.Position with { Y = 0 });
+                if (moved > 0.01f) rolled.Add($"level {level}: a ball let go on the save point at {save.Position} rolled {moved:0.###} in 5 s");
+            }
+            ball.DestroyImmediate();
+        }
+        Assert.True(rolled.Count == 0, string.Join("\n", rolled));
+    }
+
+    [Fact]
     public void TheGatePlatformAndPickUpsHaveTheNamedPartsTheGameLooksFor()
     {
         var gate = Template("Game/FinishGate");

@@ -15,7 +15,7 @@ public sealed class RespawnTests : IDisposable
     [Fact]
     public void AfterAFallTheBallStandsStillOnTheSavePointUntilTheTap()
     {
-        // Level 2's second save point lies where the course tips down a ramp.
+        // Level 2's second save point lies just before the course tips down a ramp.
         _game.SaveLevel(2);
         _game.Boot();
         var level = _game.Levels.GetCurrentLevel();

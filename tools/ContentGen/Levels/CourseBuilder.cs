@@ -17,6 +17,9 @@ internal sealed class CourseBuilder
 
     private const float BallRadius = 0.5f;
 
+    /// <summary>How far before the join a save point stands: the ball rests wholly on the last piece.</summary>
+    private const float SaveInset = 1.5f;
+
     private readonly ContentSet _content;
     private readonly string _name;
     private readonly List<Node> _pieces = new();
@@ -111,11 +114,15 @@ internal sealed class CourseBuilder
         return this;
     }
 
-    /// <summary>A save point where the next piece starts, its up axis along the course.</summary>
+    /// <summary>
+    /// A save point near the end of the last piece, its up axis along the course. Not on the join
+    /// itself: a ball let go across the seam of two pieces creeps off it, and where the next piece
+    /// tips down a slope it rolls away.
+    /// </summary>
     public CourseBuilder SavePoint()
     {
         var node = SavePointPiece.Build(_content, _width);
-        node.Position = _position;
+        node.Position = PointAt(Here - SaveInset, 0);
         node.Rotation = Rotations.Euler(-90, _yaw, 0);
         _savePoints.Add(node);
         return this;

@@ -62,10 +62,12 @@ internal static class ComposedLevels
         }),
         new("balance", (b, tier, _) =>
         {
+            // A straight to stop on first: a ball that comes onto the plank out of a bend tips it.
+            b.Straight(3, Floor);
             b.Wait(0.5f);
             float from = b.Here;
             // A longer plank tips too far under an unsteady hand; later tiers make it wider, not longer.
-            b.Balance(6f, tier < 2 ? 3f : 3.5f);
+            b.Balance(6f, tier < 2 ? 3f : 4f);
             b.Coins(from + 4, from + 8, 2);
             b.Straight(4, Floor);
         }),

@@ -11,7 +11,6 @@ namespace BallRoad;
 /// </summary>
 public sealed class SelectBallPanel : BaseWindow
 {
-    private const float CountUpSeconds = 1.25f;
     private const float ConfirmSeconds = 0.5f;
     private const float BrowseLockSeconds = 0.6f;
     private const int FirstBall = 1001, LastBall = 1025;
@@ -31,11 +30,13 @@ public sealed class SelectBallPanel : BaseWindow
 
     /// <summary>The ball whose row the shop scrolls to.</summary>
     public int curShowId = 1;
-    /// <summary>The coin count shown; the count-up tween writes it.</summary>
-    public int coinValue;
-    public bool isShowCoinAnimation;
+    private readonly CoinCountUp _coins = new();
+
+    /// <summary>The coin count shown; the count-up writes it.</summary>
+    public int coinValue => _coins.Value;
+    public bool isShowCoinAnimation => _coins.Running;
     /// <summary>The page to close when the count-up ends.</summary>
-    public UIName curUserType = UIName.MainPanel;
+    public UIName curUserType => _coins.PageToClose;
     /// <summary>Seconds since the last browse step.</summary>
     public float selectCnt;
     /// <summary>The browse lock is on.</summary>
@@ -124,15 +125,7 @@ public sealed class SelectBallPanel : BaseWindow
 
     protected override void OnUpdate()
     {
-        if (isShowCoinAnimation)
-        {
-            coinText.Value = coinValue.ToString();
-            if (coinValue == GameData.Instance.data.coin)
-            {
-                isShowCoinAnimation = false;
-                UIManager.instance.ClosePage(curUserType, false);
-            }
-        }
+        _coins.Update(coinText);
         if (!isScroll) return;
         selectCnt += Time.DeltaTime;
         if (selectCnt < BrowseLockSeconds) return;
@@ -252,20 +245,9 @@ public sealed class SelectBallPanel : BaseWindow
     }
 
     /// <summary>Adds <paramref name="amount"/> to the record now and counts the label to it; <paramref name="page"/> closes at the end.</summary>
-    public void ShowCoinAnimation(int amount, UIName page)
-    {
-        var data = GameData.Instance.data;
-        data.coin = Saturating.Add(data.coin, amount);
-        Tween.To(() => coinValue, v => coinValue = v, data.coin, CountUpSeconds);
-        isShowCoinAnimation = true;
-        curUserType = page;
-    }
+    public void ShowCoinAnimation(int amount, UIName page) => _coins.Start(amount, page);
 
-    public void ShowCoin()
-    {
-        coinValue = GameData.Instance.data.coin;
-        coinText.Value = coinValue.ToString();
-    }
+    public void ShowCoin() => _coins.Show(coinText);
 
     public void ShowJYB() => jybText.Value = GameData.Instance.data.JYB.ToString();
 

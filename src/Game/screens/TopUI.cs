@@ -8,20 +8,21 @@ namespace BallRoad;
 public sealed class TopUI : BaseWindow
 {
     private const int MaxKeys = 3;
-    private const float CountUpSeconds = 1.25f;
 
     [NodePath("key/Text")] public Text keyNode = null!;
     [NodePath("key/add")] public Button addKey = null!;
     [NodePath("coin/coinText")] public Text coinText = null!;
     [NodePath("coin/add/Button")] public Button coinAdd = null!;
 
-    /// <summary>The coin value shown now; the count-up tween writes it.</summary>
-    public int coinValue;
+    private readonly CoinCountUp _coins = new();
+
+    /// <summary>The coin value shown now; the count-up writes it.</summary>
+    public int coinValue => _coins.Value;
     /// <summary>The key count shown now; the template's label reads 3.</summary>
     public int keyCount = MaxKeys;
-    public bool isShowCoinAnimation;
+    public bool isShowCoinAnimation => _coins.Running;
     /// <summary>The page to close when the running count-up ends.</summary>
-    public UIName curUserType = UIName.MainPanel;
+    public UIName curUserType => _coins.PageToClose;
 
     protected override void OnCreate()
     {
@@ -50,30 +51,11 @@ public sealed class TopUI : BaseWindow
 
     public override void OnClose() => UIManager.instance.ClosePage(UIName.VideoCoin, false);
 
-    protected override void OnUpdate()
-    {
-        if (!isShowCoinAnimation) return;
-        coinText.Value = coinValue.ToString();
-        if (coinValue != GameData.Instance.data.coin) return;
-        isShowCoinAnimation = false;
-        UIManager.instance.ClosePage(curUserType, false);
-    }
+    protected override void OnUpdate() => _coins.Update(coinText);
 
-    private void UpdateCoin()
-    {
-        coinValue = GameData.Instance.data.coin;
-        coinText.Value = coinValue.ToString();
-    }
+    private void UpdateCoin() => _coins.Show(coinText);
 
-    /// <summary>Adds <paramref name="amount"/> to the record now and counts the label up to it; <paramref name="page"/> closes at the end.</summary>
-    private void ShowCoinAnimation(int amount, UIName page)
-    {
-        var data = GameData.Instance.data;
-        data.coin = Saturating.Add(data.coin, amount);
-        Tween.To(() => coinValue, v => coinValue = v, data.coin, CountUpSeconds);
-        isShowCoinAnimation = true;
-        curUserType = page;
-    }
+    private void ShowCoinAnimation(int amount, UIName page) => _coins.Start(amount, page);
 
     // The treasure-box screen tells the bar to hide or show its key picture; the bar keeps it.
     private void SetKeyImageShow(bool show) { }

@@ -34,7 +34,10 @@ Directory.CreateDirectory(Path.GetDirectoryName(output)!);
 bool game = options.Scene == "game";
 // The game starts from a new player unless a data folder is given.
 string? temporaryData = game && options.DataDir == null ? Path.Combine(Path.GetTempPath(), "ballroad-snapshot-" + Guid.NewGuid().ToString("N")) : null;
-var settings = new HostSettings { AppName = game ? GameBoot.AppName : "Snapshot", DataDirectory = options.DataDir ?? temporaryData, WallClock = new SystemWallClock() };
+// No wall clock of the machine: the game's timers follow the frames, so the headless play that
+// fast-forwards to a page sees them fire as a player would (the window's frames then advance them
+// by their measured time).
+var settings = new HostSettings { AppName = game ? GameBoot.AppName : "Snapshot", DataDirectory = options.DataDir ?? temporaryData };
 using var host = game ? GameBoot.CreateHost(settings) : new Host(settings);
 using var runner = new DesktopRunner(host);
 var windowInput = host.InputSource;

@@ -1,10 +1,12 @@
 using Playtest;
 
-// Usage: Playtest <boot|play|bench|kill-test> [--data-dir DIR] [--log FILE] [--seed N] [--frame-ms MS] [command options]
+// Usage: Playtest <boot|play|bench|kill-test|save-kill-test> [--data-dir DIR] [--log FILE] [--seed N] [--frame-ms MS] [command options]
 // play --videos: the autopilot also takes the screens' rewarded videos, which the SDK stand-in rewards at once.
 // play --noise X: the autopilot steers with an unsteady hand (drags late, and off by a share X of their length and direction).
 // play --shop: between levels it also buys the balls it can afford in the shop; --min-balls N fails the run with fewer.
-// kill-test --kills N: kills the game N times at random moments while it saves (save-loop is its saving half), and
+// kill-test --kills N: kills the real game N times while the autopilot plays it (kill-play is its playing half); every
+// next boot must hold all the screen had shown as the player's.
+// save-kill-test --kills N: kills the game N times at random moments while it saves (save-loop is its saving half), and
 // boots it after each kill; every boot must read a whole record.
 string[] common = ["--data-dir", "--log", "--seed", "--frame-ms"];
 var commands = new Dictionary<string, (string[] Options, string[] Flags, Func<Options, int> Run)>
@@ -12,14 +14,16 @@ var commands = new Dictionary<string, (string[] Options, string[] Flags, Func<Op
     ["boot"] = (["--frames"], [], BootCommand.Run),
     ["play"] = (["--levels", "--max-seconds", "--noise", "--min-balls"], ["--videos", "--shop"], PlayCommand.Run),
     ["bench"] = (["--frames", "--after-levels"], [], BenchCommand.Run),
-    ["kill-test"] = (["--kills", "--max-delay-ms"], [], KillTestCommand.Run),
+    ["kill-test"] = (["--kills", "--max-play-ms", "--new-player-every"], [], KillTestCommand.Run),
+    ["kill-play"] = ([], ["--videos", "--shop"], KillPlayCommand.Run),
+    ["save-kill-test"] = (["--kills", "--max-delay-ms"], [], SaveKillTestCommand.Run),
     ["save-loop"] = ([], [], SaveLoopCommand.Run),
 };
 
 try
 {
     string name = args.Length > 0 ? args[0] : "";
-    if (!commands.TryGetValue(name, out var command)) throw new UsageException($"unknown command '{name}': use boot, play, bench or kill-test");
+    if (!commands.TryGetValue(name, out var command)) throw new UsageException($"unknown command '{name}': use boot, play, bench, kill-test or save-kill-test");
     var options = Options.Parse(args, common.Concat(command.Options).ToArray(), command.Flags);
     return command.Run(options);
 }
@@ -27,7 +31,7 @@ catch (UsageException e)
 {
     Console.Error.WriteLine($"playtest: {e.Message}");
     Console.Error.WriteLine("usage: playtest boot [--frames N] | play --levels K [--max-seconds S] [--videos] [--noise X] [--shop [--min-balls N]] | bench [--frames F] [--after-levels N]");
-    Console.Error.WriteLine("       kill-test [--kills N] [--max-delay-ms MS]");
+    Console.Error.WriteLine("       kill-test [--kills N] [--max-play-ms MS] [--new-player-every N] | save-kill-test [--kills N] [--max-delay-ms MS]");
     Console.Error.WriteLine("       common: --data-dir DIR  --log FILE  --seed N  --frame-ms MS");
     return 2;
 }

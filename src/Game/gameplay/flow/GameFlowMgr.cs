@@ -87,10 +87,13 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
         return SpawnBall(await GameLoader.Instance.LoadBall(id), level);
     }
 
+    /// <summary>Where a ball is put to wait on a born point: resting on it, 0.5 above.</summary>
+    public static Vector3 StandingSpot(Vector3 bornPosition) => bornPosition + Rotations.Up * 0.5f;
+
     private SceneObject SpawnBall(SceneObject template, LevelData level)
     {
         var ball = SceneObject.Instantiate(template);
-        ball.Transform.Position = level.bornPosition + Rotations.Up * 0.5f;
+        ball.Transform.Position = StandingSpot(level.bornPosition);
         var body = BallBody(ball);
         body.Mass = 5f;
         body.IsKinematic = true; // waits on the born point until play begins
@@ -217,7 +220,7 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
         var level = LevelLoadMgr.Instance.GetCurrentLevel();
         var ball = _playerBall ?? throw new InvalidOperationException("no player ball");
         var rig = _cameraCtrl ?? throw new InvalidOperationException("no camera rig");
-        ball.Transform.Position = level.bornPosition + Rotations.Up * 0.5f;
+        ball.Transform.Position = StandingSpot(level.bornPosition);
         var body = BallBody(ball);
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;

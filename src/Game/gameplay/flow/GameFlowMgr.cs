@@ -42,7 +42,10 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
         InitAdManager();
         Time.TargetFrameRate = 60;
         GameData.Instance.Init();
-        _cameraCtrl = Rig();
+        var rig = _cameraCtrl = Rig();
+        // The splash uncovers the menu only when the ball stands on its level and the boot's pages are up.
+        if (rig.splashScreen is { } splash)
+            splash.readyToFadeOut = () => rig.State != GamePlayState.Loading && _playerBall.Exists() && GamePages.BootPagesUp();
         RenderSettings.Current.Skybox = await ResManager.Instance.LoadAssetAsync<Material>(AssetKeys.Material("Game/" + SkyboxName));
         LevelLoadMgr.Instance.Init(_currentLevel);
         await InitLoad();

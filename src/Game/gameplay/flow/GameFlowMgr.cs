@@ -204,6 +204,7 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
     public void Ready() => RunLogged(nameof(Ready), () =>
     {
         EventCenter.Broadcast(GameEvents.ChangeState, GamePlayState.Ready);
+        LevelLoadMgr.Instance.PassUnbuildable();
         var level = LevelLoadMgr.Instance.GetCurrentLevel();
         deadPoint = DeadLine(level.Transform.Position, level.levelId);
         SetPlayerToRightPosition();

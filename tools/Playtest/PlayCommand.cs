@@ -36,10 +36,17 @@ public static class PlayCommand
             int level = GameFlowMgr.Instance._currentLevel;
             double attempt = Time.TimeSinceStart;
             watch.Begin();
-            while (!watch.Passed && !watch.Defeated && Time.TimeSinceStart - attempt <= maxSeconds)
+            try
             {
-                session.Step(pilot: true);
-                watch.Observe();
+                while (!watch.Passed && !watch.Defeated && Time.TimeSinceStart - attempt <= maxSeconds)
+                {
+                    session.Step(pilot: true);
+                    watch.Observe();
+                }
+            }
+            catch (AutopilotStuckException stuck)
+            {
+                problems.Add($"level {level}: the autopilot is stuck: {stuck.Message}");
             }
             var line = new JsonObject
             {

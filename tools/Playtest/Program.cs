@@ -23,6 +23,11 @@ try
     var options = Options.Parse(args, common.Concat(command.Options).ToArray(), command.Flags);
     return command.Run(options);
 }
+catch (AutopilotStuckException e)
+{
+    Console.Error.WriteLine($"playtest: the autopilot is stuck: {e.Message}");
+    return 1;
+}
 catch (UsageException e)
 {
     Console.Error.WriteLine($"playtest: {e.Message}");

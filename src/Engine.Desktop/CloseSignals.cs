@@ -12,6 +12,7 @@ public sealed class CloseSignals : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;
     private volatile bool _requested;
+    private PosixSignal _signal;
 
     private CloseSignals()
     {
@@ -21,6 +22,9 @@ public sealed class CloseSignals : IDisposable
     /// <summary>Whether a close was asked for by a signal since <see cref="Listen()"/>.</summary>
     public bool Requested => _requested;
 
+    /// <summary>The signal that asked for the close, once one came.</summary>
+    public PosixSignal? Signal => _requested ? _signal : null;
+
     public static CloseSignals Listen() => new();
 
     private PosixSignalRegistration Listen(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
@@ -29,6 +33,7 @@ public sealed class CloseSignals : IDisposable
         // game that hangs on its way out can still be stopped.
         if (_requested) return;
         context.Cancel = true;
+        _signal = signal;
         _requested = true;
     });
 

@@ -20,8 +20,8 @@ public static class PlayCommand
 
     public static int Run(Options options)
     {
-        int levels = options.Int("--levels", 1);
-        double maxSeconds = options.Number("--max-seconds", 180);
+        int levels = options.Int("--levels", 1, min: 1);
+        double maxSeconds = options.Number("--max-seconds", 180, 1, 86400);
         bool shop = options.Flag("--shop");
         int minBalls = options.Int("--min-balls", 0);
         var problems = new List<string>();

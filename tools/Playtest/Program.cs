@@ -6,33 +6,35 @@ using Playtest;
 // play --shop: between levels it also buys the balls it can afford in the shop; --min-balls N fails the run with fewer.
 // kill-test --kills N: kills the game N times at random moments while it saves (save-loop is its saving half), and
 // boots it after each kill; every boot must read a whole record.
+// Ctrl+C, SIGTERM or a hang-up end a run after the frame under way, with exit code 1.
+const string Usage =
+    "usage: playtest boot [--frames N] | play --levels K [--max-seconds S] [--videos] [--noise X] [--shop [--min-balls N]] | bench [--frames F] [--after-levels N]\n" +
+    "       kill-test [--kills N] [--max-delay-ms MS (up to 60000)] [--data-dir DIR] [--seed N]\n" +
+    "       boot, play and bench also take: --data-dir DIR  --log FILE  --seed N  --frame-ms MS (1 to 100)";
+// The options of the commands that play the game in this process.
 string[] common = ["--data-dir", "--log", "--seed", "--frame-ms"];
 var commands = new Dictionary<string, (string[] Options, string[] Flags, Func<Options, int> Run)>
 {
-    ["boot"] = (["--frames"], [], BootCommand.Run),
-    ["play"] = (["--levels", "--max-seconds", "--noise", "--min-balls"], ["--videos", "--shop"], PlayCommand.Run),
-    ["bench"] = (["--frames", "--after-levels"], [], BenchCommand.Run),
-    ["kill-test"] = (["--kills", "--max-delay-ms"], [], KillTestCommand.Run),
-    ["save-loop"] = ([], [], SaveLoopCommand.Run),
+    ["boot"] = ([.. common, "--frames"], [], BootCommand.Run),
+    ["play"] = ([.. common, "--levels", "--max-seconds", "--noise", "--min-balls"], ["--videos", "--shop"], PlayCommand.Run),
+    ["bench"] = ([.. common, "--frames", "--after-levels"], [], BenchCommand.Run),
+    ["kill-test"] = (["--data-dir", "--seed", "--kills", "--max-delay-ms"], [], KillTestCommand.Run),
+    ["save-loop"] = (["--data-dir"], [], SaveLoopCommand.Run),
 };
 
-try
+return ToolMain.Run("playtest", Usage, () =>
 {
     string name = args.Length > 0 ? args[0] : "";
     if (!commands.TryGetValue(name, out var command)) throw new UsageException($"unknown command '{name}': use boot, play, bench or kill-test");
-    var options = Options.Parse(args, common.Concat(command.Options).ToArray(), command.Flags);
-    return command.Run(options);
-}
-catch (AutopilotStuckException e)
-{
-    Console.Error.WriteLine($"playtest: the autopilot is stuck: {e.Message}");
-    return 1;
-}
-catch (UsageException e)
-{
-    Console.Error.WriteLine($"playtest: {e.Message}");
-    Console.Error.WriteLine("usage: playtest boot [--frames N] | play --levels K [--max-seconds S] [--videos] [--noise X] [--shop [--min-balls N]] | bench [--frames F] [--after-levels N]");
-    Console.Error.WriteLine("       kill-test [--kills N] [--max-delay-ms MS]");
-    Console.Error.WriteLine("       common: --data-dir DIR  --log FILE  --seed N  --frame-ms MS");
-    return 2;
-}
+    var options = Options.Parse(args[1..], command.Options, command.Flags);
+    StopSignals.Listen();
+    try
+    {
+        return command.Run(options);
+    }
+    catch (AutopilotStuckException e)
+    {
+        Console.Error.WriteLine($"playtest: the autopilot is stuck: {e.Message}");
+        return 1;
+    }
+});

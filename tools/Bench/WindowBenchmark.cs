@@ -10,7 +10,9 @@ namespace Bench;
 /// <summary>
 /// The real game in the real window: boots a new player, lets the autopilot pass a number of
 /// levels without drawing, then measures frames the autopilot plays in the window at the game's
-/// own frame rate. Needs a display (run it under Xvfb on a headless machine).
+/// own frame rate. Needs a display (run it under Xvfb on a headless machine). Each measured frame's
+/// work is split into choosing what to draw (collect), the physics step, drawing until the
+/// rasteriser has finished (draw) and the rest (input, the game's own update, presenting).
 /// Options: --after-levels N (default 0), --frames F (default 600), --shot FILE.png (the window after the
 /// last frame), --data-dir DIR (a copy of the record there is played instead of a new player's).
 /// </summary>
@@ -74,6 +76,8 @@ public sealed class WindowBenchmark : IBenchmark
         int passed = LevelPlaythrough.Play(host, pilot, afterLevels, PlayFrameSeconds);
         if (passed < afterLevels) throw new InvalidOperationException($"the autopilot passed {passed} of {afterLevels} levels");
         host.Renderer = runner.Renderer;
+        // Drawing counts until the rasteriser is done with it, so the parts add up to the frame.
+        runner.Renderer.WaitsForRasteriser = true;
         clock.FollowMachine();
 
         for (int i = 0; i < WarmupFrames; i++) Step(runner, pilot);
@@ -81,15 +85,19 @@ public sealed class WindowBenchmark : IBenchmark
         var collect = new FrameSamples();
         var physics = new FrameSamples();
         var draw = new FrameSamples();
+        var rest = new FrameSamples();
         var process = ProcessFigures.Start();
         var elapsed = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
             Step(runner, pilot, i == frames - 1 ? shot : null);
             work.Add(runner.LastFrameMilliseconds);
-            collect.Add(runner.Renderer.LastCollectMilliseconds);
+            double frameCollect = runner.Renderer.LastCollectMilliseconds;
+            double frameDraw = runner.Renderer.LastRenderMilliseconds - frameCollect;
+            collect.Add(frameCollect);
             physics.Add(host.LastPhysicsMilliseconds);
-            draw.Add(runner.Renderer.LastRenderMilliseconds);
+            draw.Add(frameDraw);
+            rest.Add(runner.LastFrameMilliseconds - frameCollect - host.LastPhysicsMilliseconds - frameDraw);
         }
         double seconds = elapsed.Elapsed.TotalSeconds;
 
@@ -103,8 +111,10 @@ public sealed class WindowBenchmark : IBenchmark
             ["collectMsMedian"] = collect.Median,
             ["physicsMsMedian"] = physics.Median,
             ["drawMsMedian"] = draw.Median,
+            ["restMsMedian"] = rest.Median,
             ["fps"] = Math.Round(frames / seconds, 1),
             ["drawnLastFrame"] = runner.Renderer.LastCounts.Drawn,
+            ["trianglesLastFrame"] = runner.Renderer.LastTriangles,
             ["llvmpipeThreads"] = Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "default",
         };
         process.WriteTo(report, host, frames);

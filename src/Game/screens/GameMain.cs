@@ -27,19 +27,12 @@ public sealed class GameMain : Component, IApplicationListener
         UIManager.instance.OpenPage(UIName.MainPanel, null);
         UIManager.instance.OpenPage(UIName.TopUI, null);
         UIManager.instance.OpenPage(UIName.GameRunningPanel, null);
-        if (GameData.Instance.saveFailing) AfterSplash(SaveProblemNotice.Show);
+        if (GameData.Instance.unreadCopy is { } keptAt) SaveProblemNotice.ShowUnread(keptAt);
+        else if (GameData.Instance.saveFailing) SaveProblemNotice.Show();
 
         var canvas = SceneObject.Find("Canvas");
         if (canvas == null) Log.Error("GameMain: the scene has no active object \"Canvas\" to hide");
         else canvas.SetActive(false);
-    }
-
-    // A notice under the splash would rise and close unseen.
-    private static void AfterSplash(Action show)
-    {
-        var splash = GameFlowMgr.Instance._cameraCtrl?.splashScreen;
-        if (splash is { isShowing: true }) splash.onFadeOut += show;
-        else show();
     }
 
     private static void Regist(UIName key, OpenPageCallback loader) => UIManager.instance.RegistPage(key, new PageBean(key, loader));

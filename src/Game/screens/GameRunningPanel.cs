@@ -117,7 +117,7 @@ public sealed class GameRunningPanel : BaseWindow
     {
         var data = GameData.Instance.data;
         AnalysisManager.Instance.SendEvent(GameDefine.LevelSucceed, data.curLevel.ToString(), false);
-        data.curLevel += 1;
+        data.curLevel = GameDataStruct.LevelAfter(data.curLevel);
         ADManager.Instance.TryShowAd(VideoPoint.levelPass, static _ => { });
         try
         {

@@ -7,7 +7,8 @@ namespace Playtest;
 /// Ctrl+C, SIGTERM and a hang-up stop a tool promptly, between two frames of its game and never in
 /// the middle of one (so never during a save): <see cref="Listen"/> at the start, then every loop of
 /// frames of a host passed to <see cref="StopFramesOf"/> ends with <see cref="StoppedBySignalException"/>,
-/// and loops that run no frames call <see cref="ThrowIfCame"/>. A second signal ends the process at once.
+/// and loops that run no frames call <see cref="ThrowIfCame"/>. A signal that follows while the tool
+/// winds down is held for a few seconds, as the window holds one while it saves.
 /// </summary>
 public static class StopSignals
 {

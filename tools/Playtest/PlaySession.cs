@@ -47,6 +47,7 @@ public sealed class PlaySession : IDisposable
         if (seed != null) GameData.fixedSeed = seed.Value;
 
         Host = GameBoot.CreateHost(new HostSettings { AppName = GameBoot.AppName, DataDirectory = dataDir, FixedFrameSeconds = FrameSeconds });
+        Host.Prefs.FolderLock = _folderLock;
         StopSignals.StopFramesOf(Host);
         Input = new ScriptedInput();
         Host.InputSource = Input;

@@ -20,6 +20,7 @@ public static class SaveLoopCommand
         };
         using var folderLock = ToolPaths.TakeDataFolder(dataDir);
         using var host = GameBoot.CreateHost(new HostSettings { AppName = GameBoot.AppName, DataDirectory = dataDir });
+        host.Prefs.FolderLock = folderLock;
         var game = GameData.Instance;
         game.data = game.Load();
         while (true)

@@ -28,10 +28,10 @@ static int Run(SnapshotOptions options)
     // The game starts from a new player unless a data folder is given; a folder a window is using is refused.
     string? temporaryData = game && options.DataDir == null ? Path.Combine(Path.GetTempPath(), "ballroad-snapshot-" + Guid.NewGuid().ToString("N")) : null;
     string? dataDir = options.DataDir ?? temporaryData;
-    using var folderLock = dataDir != null ? ToolPaths.TakeDataFolder(dataDir) : null;
+    var folderLock = dataDir != null ? ToolPaths.TakeDataFolder(dataDir) : null;
     try
     {
-        return Draw(options, output, game, dataDir);
+        return Draw(options, output, game, dataDir, folderLock);
     }
     finally
     {
@@ -40,13 +40,14 @@ static int Run(SnapshotOptions options)
     }
 }
 
-static int Draw(SnapshotOptions options, string output, bool game, string? dataDir)
+static int Draw(SnapshotOptions options, string output, bool game, string? dataDir, DataFolderLock? folderLock)
 {
     // No wall clock of the machine: the game's timers follow the frames, so the headless play that
     // fast-forwards to a page sees them fire as a player would (the window's frames then advance them
     // by their measured time).
     var settings = new HostSettings { AppName = game ? GameBoot.AppName : "Snapshot", DataDirectory = dataDir };
     using var host = game ? GameBoot.CreateHost(settings) : new Host(settings);
+    if (folderLock != null) host.Prefs.FolderLock = folderLock;
     StopSignals.StopFramesOf(host);
     using var runner = new DesktopRunner(host);
     var windowInput = host.InputSource;

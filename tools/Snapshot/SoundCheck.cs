@@ -21,6 +21,7 @@ internal static class SoundCheck
         {
             using var folderLock = ToolPaths.TakeDataFolder(data);
             using var host = GameBoot.CreateHost(new HostSettings { AppName = GameBoot.AppName, DataDirectory = data, WallClock = new SystemWallClock() });
+            host.Prefs.FolderLock = folderLock;
             StopSignals.StopFramesOf(host);
             using var runner = new DesktopRunner(host);
             if (!runner.HasAudio) return Fail("no audio device: the Raylib sound backend did not open");

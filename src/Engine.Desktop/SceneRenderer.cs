@@ -7,7 +7,7 @@ namespace Engine.Desktop;
 /// <summary>
 /// Draws what one camera sees into the current target: its background (colour or sky), then the
 /// opaque mesh renderers batched by mesh and material, then the see-through ones back to front.
-/// Objects outside the camera's frustum are skipped; primitives small on screen use coarser meshes.
+/// Objects outside the camera's frustum are skipped; round primitives get their detail from their size on screen.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -16,9 +16,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly record struct Instance(Matrix4x4 World, float Distance);
 
     private readonly record struct SeeThrough(BatchKey Key, Instance Instance);
-
-    /// <summary>Segments of round primitives by their radius on screen in pixels: full detail from 64 px, half from 24 px.</summary>
-    private static readonly (float MinPixels, int Segments)[] DetailLevels = { (64f, PrimitiveMeshes.RoundSegments), (24f, 16), (0f, 8) };
 
     private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures;
@@ -77,6 +74,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Objects drawn and objects skipped by culling in the last <see cref="Render"/>.</summary>
     public (int Drawn, int Culled) LastCounts { get; private set; }
 
+    /// <summary>Triangles sent in the last <see cref="Render"/>, the sky's left out.</summary>
+    public int LastTriangles { get; private set; }
+
     /// <summary>Milliseconds the last <see cref="Render"/> spent choosing and sorting what to draw.</summary>
     public double LastCollectMilliseconds { get; private set; }
 
@@ -95,7 +95,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         // A picture for the widgets keeps a see-through background; the window's picture is opaque.
         var background = camera.TargetTexture != null ? camera.BackgroundColor : camera.BackgroundColor.WithAlpha(1f);
-        Raylib.ClearBackground(RaylibMath.ToRaylib(background));
+        GlFrameCalls.ClearAll(RaylibMath.ToRaylib(background));
 
         var view = camera.ViewMatrix();
         var projection = camera.ProjectionMatrix(aspect);
@@ -114,6 +114,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         long collectStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Collect(camera, registry, frustum, eye, pixelsPerUnit);
         LastCollectMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(collectStart).TotalMilliseconds;
+        LastTriangles = 0;
         // Near to far, so that hidden surfaces fail the depth test before they are shaded.
         foreach (var (_, key) in _batchOrder) DrawBatch(key, CollectionsMarshal.AsSpan(_batches[key]));
         // The sky after the opaque objects: only the pixels they left uncovered get shaded.
@@ -174,7 +175,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (!camera.DrawsLayer(layer)) continue;
             var renderers = registry.RenderersOnLayer(layer);
-            for (int i = 0; i < renderers.Count; i++) Collect(renderers[i], frustum, eye, pixelsPerUnit, ref drawn, ref culled);
+            for (int i = 0; i < renderers.Count; i++) Collect(renderers[i], frustum, eye, pixelsPerUnit, camera.NearClipPlane, ref drawn, ref culled);
         }
         foreach (var (key, list) in _batches)
         {
@@ -188,17 +189,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Batches one renderer if the camera sees it, and counts it as drawn or culled.</summary>
-    private void Collect(MeshRenderer renderer, Frustum frustum, Vector3 eye, float pixelsPerUnit, ref int drawn, ref int culled)
+    private void Collect(MeshRenderer renderer, Frustum frustum, Vector3 eye, float pixelsPerUnit, float nearest, ref int drawn, ref int culled)
     {
         if (!renderer.IsAlive) return;
         var mesh = renderer.SharedMesh;
         if (mesh == null || mesh.Indices.Length == 0 || !TryUpload(renderer, mesh, out var entry)) return;
         var world = RaylibMath.WorldMatrix(renderer.Transform);
         var centre = Vector3.Transform(entry.Centre, world);
-        float radius = entry.Radius * MathF.Sqrt(MathF.Max(MathF.Max(
-            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            new Vector3(world.M21, world.M22, world.M23).LengthSquared()),
-            new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+        var scale = new Vector3(
+            new Vector3(world.M11, world.M12, world.M13).Length(),
+            new Vector3(world.M21, world.M22, world.M23).Length(),
+            new Vector3(world.M31, world.M32, world.M33).Length());
+        float radius = entry.Radius * MathF.Max(MathF.Max(scale.X, scale.Y), scale.Z);
         if (!frustum.Intersects(centre, radius))
         {
             culled++;
@@ -206,7 +208,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         drawn++;
         float distance = Vector3.Distance(centre, eye);
-        if (renderer.Mesh == null) mesh = Detailed(renderer.Primitive, radius * pixelsPerUnit / MathF.Max(distance, 1e-3f));
+        // Sized at the object's nearest point, so the end of a long shape that is close to the eye keeps its detail.
+        if (renderer.Mesh == null) mesh = RoundDetail.MeshFor(renderer.Primitive, scale, pixelsPerUnit / MathF.Max(distance - radius, nearest));
         var material = renderer.Material ?? DefaultMaterial;
         // A mirroring scale turns the triangles around: such objects go in batches that cull the other side.
         var key = new BatchKey(mesh, material, world.GetDeterminant() < 0);
@@ -232,13 +235,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private static Engine.Mesh Detailed(PrimitiveKind kind, float radiusPixels)
-    {
-        foreach (var (minPixels, segments) in DetailLevels)
-            if (radiusPixels >= minPixels) return PrimitiveMeshes.Get(kind, segments);
-        return PrimitiveMeshes.Get(kind);
-    }
-
     private List<Instance> Batch(BatchKey key)
     {
         if (!_batches.TryGetValue(key, out var list))
@@ -262,8 +258,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var transforms = _transforms.AsSpan(0, count);
         for (int i = 0; i < count; i++) transforms[i] = RaylibMath.ToRaylib(instances[i].World);
         if (key.Mirrored) Rlgl.SetCullFace(0);
+        var mesh = _meshes.Get(key.Mesh).Mesh;
+        LastTriangles += mesh.TriangleCount * count;
         fixed (Matrix4x4* pointer = transforms)
-            Raylib.DrawMeshInstanced(_meshes.Get(key.Mesh).Mesh, _material, pointer, count);
+            Raylib.DrawMeshInstanced(mesh, _material, pointer, count);
         if (key.Mirrored) Rlgl.SetCullFace(1);
     }
 

@@ -2,13 +2,17 @@ namespace BallRoad;
 
 /// <summary>
 /// The page table: registers every page the game can open with the loader that builds it on its
-/// first opening, opens the boot pages, and saves the record when the application quits, pauses,
-/// resumes or loses focus.
+/// first opening, opens the boot pages, and saves the record at the end of every frame that changed
+/// it, and when the application quits, pauses, resumes or loses focus.
 /// </summary>
 public sealed class GameMain : Component, IApplicationListener
 {
+    private RecordAutosave? _autosave;
+
     protected override void OnCreate()
     {
+        _autosave = new RecordAutosave();
+        Host.Current.LateModules.Add(_autosave);
         Regist(UIName.MainPanel, RegistMainPanel);
         Regist(UIName.SetPanel, RegistSetPanel);
         Regist(UIName.GameRunningPanel, RegistGameRunningPanel);
@@ -33,6 +37,11 @@ public sealed class GameMain : Component, IApplicationListener
         var canvas = SceneObject.Find("Canvas");
         if (canvas == null) Log.Error("GameMain: the scene has no active object \"Canvas\" to hide");
         else canvas.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_autosave != null) Host.Current.LateModules.Remove(_autosave);
     }
 
     private static void Regist(UIName key, OpenPageCallback loader) => UIManager.instance.RegistPage(key, new PageBean(key, loader));

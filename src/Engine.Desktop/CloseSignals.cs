@@ -16,6 +16,7 @@ public sealed class CloseSignals : IDisposable
 
     private readonly PosixSignalRegistration[] _registrations;
     private readonly CloseRequest _request;
+    private PosixSignal _first;
 
     private CloseSignals(Func<TimeSpan> clock)
     {
@@ -26,6 +27,9 @@ public sealed class CloseSignals : IDisposable
     /// <summary>Whether a close was asked for by a signal since <see cref="Listen()"/>.</summary>
     public bool Requested => _request.Requested;
 
+    /// <summary>The signal that asked for the close, once one came.</summary>
+    public PosixSignal? Signal => _request.Requested ? _first : null;
+
     public static CloseSignals Listen()
     {
         var clock = Stopwatch.StartNew();
@@ -35,8 +39,11 @@ public sealed class CloseSignals : IDisposable
     /// <summary>The quit has been handled (the record saved): from now on a signal ends the process as usual.</summary>
     public void QuitHandled() => _request.Handled();
 
-    private PosixSignalRegistration Listen(PosixSignal signal) =>
-        PosixSignalRegistration.Create(signal, context => context.Cancel = _request.Arrived());
+    private PosixSignalRegistration Listen(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
+    {
+        if (!_request.Requested) _first = signal;
+        context.Cancel = _request.Arrived();
+    });
 
     public void Dispose()
     {

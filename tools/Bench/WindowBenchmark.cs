@@ -25,14 +25,18 @@ public sealed class WindowBenchmark : IBenchmark
 
     public string Description => "the game's frame in the window after the autopilot passed N levels (needs a display); options: --after-levels N --frames F";
 
+    public IReadOnlyCollection<string> Options => ["--after-levels", "--frames", "--shot", "--data-dir"];
+
     public IReadOnlyDictionary<string, object> Run(string[] args)
     {
         int afterLevels = BenchArgs.Int(args, "--after-levels", 0);
         int frames = Math.Max(1, BenchArgs.Int(args, "--frames", 600));
-        string? shot = BenchArgs.Text(args, "--shot") is { } file ? Path.GetFullPath(file) : null;
+        string? shot = BenchArgs.Text(args, "--shot") is { } file ? ToolPaths.WritableFile(file, "picture") : null;
+        string? record = BenchArgs.Text(args, "--data-dir");
+        if (record != null && !Directory.Exists(record)) throw new UnusablePathException($"{record}: no such folder");
         string data = Path.Combine(Path.GetTempPath(), "ballroad-bench-" + Guid.NewGuid().ToString("N"));
         // The record is copied, so that the run does not change it.
-        if (BenchArgs.Text(args, "--data-dir") is { } record) CopyFolder(record, data);
+        if (record != null) CopyFolder(record, data);
         try
         {
             return Measure(afterLevels, frames, data, shot);
@@ -45,7 +49,6 @@ public sealed class WindowBenchmark : IBenchmark
 
     private static void CopyFolder(string from, string to)
     {
-        if (!Directory.Exists(from)) throw new ArgumentException($"{from}: no such folder");
         Directory.CreateDirectory(to);
         foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
     }
@@ -53,8 +56,11 @@ public sealed class WindowBenchmark : IBenchmark
     private static Dictionary<string, object> Measure(int afterLevels, int frames, string data, string? shot)
     {
         var clock = new PlaythroughClock();
+        // The playthrough before the measurement runs no window frames, which would see a close signal: it stops on one itself.
+        StopSignals.Listen();
         var settings = new HostSettings { AppName = GameBoot.AppName, DataDirectory = data, WallClock = clock };
         using var host = GameBoot.CreateHost(settings);
+        StopSignals.StopFramesOf(host);
         clock.Frames = host.Clock;
         using var runner = new DesktopRunner(host, vsync: false);
         runner.Renderer.DefaultFontPath = Path.Combine(host.Assets.RootDirectory, GameBoot.FontKey);
@@ -141,7 +147,9 @@ public sealed class WindowBenchmark : IBenchmark
     private static void Step(DesktopRunner runner, Autopilot pilot, string? shot = null)
     {
         pilot.BeforeFrame();
-        if (!runner.Step(shot == null ? null : () => SaveWindow(shot))) throw new InvalidOperationException("the window was closed");
+        if (runner.Step(shot == null ? null : () => SaveWindow(shot))) return;
+        StopSignals.ThrowIfCame();
+        throw new InvalidOperationException("the window was closed");
     }
 
     // Read before the frame is shown, so the picture is the frame just drawn.

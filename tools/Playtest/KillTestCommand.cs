@@ -16,16 +16,19 @@ namespace Playtest;
 /// </summary>
 public static class KillTestCommand
 {
+    private const int MaxPlayMilliseconds = 60_000;
     private static readonly TimeSpan BootTimeout = TimeSpan.FromSeconds(60);
 
     public static int Run(Options options)
     {
         int kills = options.Int("--kills", 100);
-        int maxPlayMs = options.Int("--max-play-ms", 1500);
-        int newPlayerEvery = Math.Max(1, options.Int("--new-player-every", 25));
+        int maxPlayMs = options.Int("--max-play-ms", 1500, 0, MaxPlayMilliseconds);
+        int newPlayerEvery = options.Int("--new-player-every", 25, min: 1);
         int seed = options.Int("--seed", Environment.TickCount & int.MaxValue);
         var random = new Random(seed);
-        string root = options.Text("--data-dir") ?? Path.Combine(Path.GetTempPath(), "ballroad-killtest-" + Guid.NewGuid().ToString("N"));
+        string? given = options.Text("--data-dir");
+        string root = given ?? Path.Combine(Path.GetTempPath(), "ballroad-killtest-" + Guid.NewGuid().ToString("N"));
+        MakeRoot(root);
         var losses = new List<string>();
         var failures = new List<string>();
         var killsAt = new SortedDictionary<string, int>();
@@ -35,40 +38,52 @@ public static class KillTestCommand
         var watch = Stopwatch.StartNew();
 
         string dataDir = PlayerFolder(root, 1);
-        var game = GameRun.Start(dataDir, random.Next(), failures, "the first boot");
-        for (int kill = 1; kill <= kills && game != null; kill++)
+        GameRun? game = null;
+        try
         {
-            bool afterChange = random.Next(2) == 0;
-            string page = game.KillAt(random.Next(maxPlayMs + 1), afterChange ? random.Next(60) : null, maxPlayMs);
-            if (game.Failure != null) failures.Add($"kill {kill}: {game.Failure}");
-            var shown = game.LastShown;
-            changesSeen += game.Changes;
-            killsAt[page] = killsAt.GetValueOrDefault(page) + 1;
+            game = GameRun.Start(dataDir, random.Next(), failures, "the first boot");
+            for (int kill = 1; kill <= kills && game != null; kill++)
+            {
+                StopSignals.ThrowIfCame();
+                bool afterChange = random.Next(2) == 0;
+                string page = game.KillAt(random.Next(maxPlayMs + 1), afterChange ? random.Next(60) : null, maxPlayMs);
+                if (game.Failure != null) failures.Add($"kill {kill}: {game.Failure}");
+                var shown = game.LastShown;
+                changesSeen += game.Changes;
+                killsAt[page] = killsAt.GetValueOrDefault(page) + 1;
 
-            // A new player now and then, in a folder of their own; the last kill is still checked.
-            bool newPlayer = kill % newPlayerEvery == 0 && kill < kills;
-            var next = GameRun.Start(dataDir, random.Next(), failures, $"the boot after kill {kill}");
-            if (next == null) break;
-            var lost = Compare(shown, next.Booted);
-            if (lost.Count > 0)
-            {
-                losses.Add($"kill {kill} on {page}: " + string.Join("; ", lost.Select(l => l.Text)));
-                lossesAt[page] = lossesAt.GetValueOrDefault(page) + 1;
-                if (lost.FirstOrDefault(l => l.Coins > 0) is { } coins) coinsLost.Add(coins.Coins);
+                // A new player now and then, in a folder of their own; the last kill is still checked.
+                bool newPlayer = kill % newPlayerEvery == 0 && kill < kills;
+                var next = GameRun.Start(dataDir, random.Next(), failures, $"the boot after kill {kill}");
+                if (next == null) break;
+                var lost = Compare(shown, next.Booted);
+                if (lost.Count > 0)
+                {
+                    losses.Add($"kill {kill} on {page}: " + string.Join("; ", lost.Select(l => l.Text)));
+                    lossesAt[page] = lossesAt.GetValueOrDefault(page) + 1;
+                    if (lost.FirstOrDefault(l => l.Coins > 0) is { } coins) coinsLost.Add(coins.Coins);
+                }
+                if (newPlayer)
+                {
+                    next.KillAt(0, null, 0);
+                    dataDir = PlayerFolder(root, kill / newPlayerEvery + 1);
+                    next = GameRun.Start(dataDir, random.Next(), failures, $"the new player after kill {kill}");
+                }
+                game = next;
             }
-            if (newPlayer)
-            {
-                next.KillAt(0, null, 0);
-                dataDir = PlayerFolder(root, kill / newPlayerEvery + 1);
-                next = GameRun.Start(dataDir, random.Next(), failures, $"the new player after kill {kill}");
-            }
-            game = next;
+        }
+        catch (StoppedBySignalException)
+        {
+            // No game may play on without the test.
+            game?.KillAt(0, null, 0);
+            if (given == null) Directory.Delete(root, recursive: true);
+            throw;
         }
         game?.KillAt(0, null, 0);
 
         int leftovers = Directory.GetDirectories(root).Sum(d => Directory.GetFiles(d, "prefs.json.*.tmp").Length);
         bool passed = losses.Count == 0 && failures.Count == 0;
-        bool keep = options.Text("--data-dir") != null || !passed;
+        bool keep = given != null || !passed;
         coinsLost.Sort();
         var report = new JsonObject
         {
@@ -95,6 +110,18 @@ public static class KillTestCommand
         Console.WriteLine(report.ToJsonString());
         if (!keep) Directory.Delete(root, recursive: true);
         return passed ? 0 : 1;
+    }
+
+    private static void MakeRoot(string root)
+    {
+        try
+        {
+            Directory.CreateDirectory(root);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UnusablePathException($"cannot make the test's folder {root}: {e.Message}");
+        }
     }
 
     private static string PlayerFolder(string root, int player)

@@ -15,14 +15,32 @@ namespace Playtest;
 /// </summary>
 public static class SaveKillTestCommand
 {
+    private const int MaxDelayMilliseconds = 60_000;
+    private static readonly TimeSpan FirstSaveTimeout = TimeSpan.FromSeconds(30);
+
     public static int Run(Options options)
     {
         int kills = options.Int("--kills", 100);
-        int maxDelay = options.Int("--max-delay-ms", 60);
+        int maxDelay = options.Int("--max-delay-ms", 60, 0, MaxDelayMilliseconds);
         int seed = options.Int("--seed", Environment.TickCount & int.MaxValue);
         var random = new Random(seed);
-        string dataDir = options.Text("--data-dir") ?? Path.Combine(Path.GetTempPath(), "ballroad-killtest-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
+        string? given = options.Text("--data-dir");
+        string dataDir = given ?? Path.Combine(Path.GetTempPath(), "ballroad-killtest-" + Guid.NewGuid().ToString("N"));
+        // Each saving run and boot takes the folder's lock itself; a folder a window is using is refused here, before the first.
+        ToolPaths.TakeDataFolder(dataDir).Dispose();
+        try
+        {
+            return KillAndBoot(kills, maxDelay, seed, random, dataDir, keepFolder: given != null);
+        }
+        catch (StoppedBySignalException)
+        {
+            if (given == null) Directory.Delete(dataDir, recursive: true);
+            throw;
+        }
+    }
+
+    private static int KillAndBoot(int kills, int maxDelay, int seed, Random random, string dataDir, bool keepFolder)
+    {
         var losses = new List<string>();
         var failures = new List<string>();
         long saves = 0;
@@ -32,6 +50,7 @@ public static class SaveKillTestCommand
 
         for (int kill = 1; kill <= kills; kill++)
         {
+            StopSignals.ThrowIfCame();
             var run = SaveAndKill(dataDir, random.Next(maxDelay + 1));
             saves += run.Saves;
             if (run.Failure != null) failures.Add($"kill {kill}: {run.Failure}");
@@ -48,7 +67,7 @@ public static class SaveKillTestCommand
 
         int leftovers = Directory.GetFiles(dataDir, "prefs.json.*.tmp").Length;
         bool passed = losses.Count == 0 && failures.Count == 0;
-        bool keep = options.Text("--data-dir") != null || !passed;
+        bool keep = keepFolder || !passed;
         var report = new JsonObject
         {
             ["kills"] = kills,
@@ -104,16 +123,40 @@ public static class SaveKillTestCommand
         saver.Start();
         saver.BeginOutputReadLine();
         saver.BeginErrorReadLine();
-        if (savedOrEnded.Wait(TimeSpan.FromSeconds(30))) Thread.Sleep(delayMs);
-        bool endedByItself = saver.HasExited;
-        if (!endedByItself) saver.Kill(); // SIGKILL
-        saver.WaitForExit(); // and every line it wrote has been read
+        bool endedByItself;
+        try
+        {
+            if (Wait(savedOrEnded, FirstSaveTimeout)) Wait(null, TimeSpan.FromMilliseconds(delayMs));
+        }
+        finally
+        {
+            // Also when a signal stops the test: no saving loop may go on without it.
+            endedByItself = saver.HasExited;
+            if (!endedByItself) saver.Kill(); // SIGKILL
+            saver.WaitForExit(); // and every line it wrote has been read
+        }
 
         string? failure = null;
         if (done == 0) failure = endedByItself ? $"the saving loop ended (exit code {saver.ExitCode}) before its first save" : "the saving loop made no save in 30 s";
         else if (endedByItself) failure = $"the saving loop ended by itself (exit code {saver.ExitCode}) after {done} saves";
         if (!errors.IsEmpty) failure = (failure ?? "the saving loop logged errors") + ": " + errors.First();
         return new SaveRun(first, last, done, failure);
+    }
+
+    /// <summary>Waits for <paramref name="handle"/> (or only the time when none), ending early with the test when a stop signal comes.</summary>
+    private static bool Wait(ManualResetEventSlim? handle, TimeSpan timeout)
+    {
+        var slice = TimeSpan.FromMilliseconds(50);
+        var waited = Stopwatch.StartNew();
+        while (true)
+        {
+            StopSignals.ThrowIfCame();
+            var left = timeout - waited.Elapsed;
+            if (left <= TimeSpan.Zero) return handle?.IsSet ?? true;
+            var wait = left < slice ? left : slice;
+            if (handle == null) Thread.Sleep(wait);
+            else if (handle.Wait(wait)) return true;
+        }
     }
 
     private sealed record BootResult(int Coins);

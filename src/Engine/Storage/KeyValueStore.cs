@@ -136,7 +136,14 @@ public sealed class KeyValueStore
         return copy;
     }
 
-    private string BadCopyPath() => $"{FilePath}.bad-{DateTime.Now:yyyyMMdd-HHmmss-fff}";
+    // Two copies within one millisecond (the store's and its record's) each get a name of their own.
+    private string BadCopyPath()
+    {
+        string path = $"{FilePath}.bad-{DateTime.Now:yyyyMMdd-HHmmss-fff}";
+        string free = path;
+        for (int n = 2; File.Exists(free); n++) free = $"{path}-{n}";
+        return free;
+    }
 
     private Dictionary<string, string> Load()
     {
@@ -193,10 +200,10 @@ public sealed class KeyValueStore
             _keepFileBecause = "it did not read whole and no copy of it could be made";
             UnreadText = FilePath;
             return Failed($"key-value store {FilePath} does not read as stored ({reason}) and could not be copied aside ({e.Message}); " +
-                $"{values.Count} whole values were read, and it is left as it is and not written over", values);
+                $"what was whole in it was read ({values.Count} values), and it is left as it is and not written over", values);
         }
         UnreadText = copy;
-        LoadFailure = $"key-value store {FilePath} does not read as stored ({reason}); {values.Count} whole values were read, and the file as it was is kept as {copy}";
+        LoadFailure = $"key-value store {FilePath} does not read as stored ({reason}); what was whole in it was read ({values.Count} values), and the file as it was is kept as {copy}";
         Log.Error(LoadFailure);
         return values;
     }

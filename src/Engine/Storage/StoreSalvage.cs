@@ -5,8 +5,9 @@ namespace Engine;
 
 /// <summary>
 /// Reads what can still be read of a store file that does not parse: every key with its value,
-/// both whole strings, wherever they stand. A stray byte that is not UTF-8, a number or word where a
-/// string belongs, or a file cut off costs only the pair it falls in.
+/// both whole strings, wherever they stand. A stray byte that is not UTF-8, or a number or word
+/// where a string belongs, costs only the pair it falls in. A file cut off in its last value gives
+/// that value as far as it goes: its reader can still take the whole parts of it.
 /// </summary>
 internal static class StoreSalvage
 {
@@ -27,7 +28,8 @@ internal static class StoreSalvage
         return values;
     }
 
-    private readonly record struct Quoted(int Start, int End); // from the opening quote to after the closing one
+    // From the opening quote to after the closing one; one cut off by the end of the text ends there.
+    private readonly record struct Quoted(int Start, int End, bool Cut = false);
 
     // Every whole string in the text, in order. A quote after a backslash belongs to the string, so
     // strings are told apart from what stands between them by counting quotes from the start.
@@ -49,6 +51,7 @@ internal static class StoreSalvage
                 start = -1;
             }
         }
+        if (start >= 0) spans.Add(new Quoted(start, text.Length, Cut: true));
         return spans;
     }
 
@@ -63,13 +66,33 @@ internal static class StoreSalvage
 
     private static string? Decode(string text, Quoted span)
     {
+        string quoted = text[span.Start..span.End];
+        if (span.Cut) quoted = CutOff(quoted);
         try
         {
-            return JsonSerializer.Deserialize<string>(text[span.Start..span.End]);
+            return JsonSerializer.Deserialize<string>(quoted);
         }
         catch (JsonException)
         {
             return null;
         }
+    }
+
+    // Closes a string cut off by the end of the text after its last whole character or escape.
+    private static string CutOff(string quoted)
+    {
+        int end = quoted.Length;
+        for (int i = 1; i < quoted.Length; i++)
+        {
+            if (quoted[i] != '\\') continue;
+            int whole = i + 1 < quoted.Length && quoted[i + 1] == 'u' ? 6 : 2;
+            if (i + whole > quoted.Length)
+            {
+                end = i;
+                break;
+            }
+            i += whole - 1;
+        }
+        return quoted[..end] + "\"";
     }
 }

@@ -23,6 +23,7 @@ public sealed class CloseSignalsTests
         var waited = Stopwatch.StartNew();
         while (!signals.Requested && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(5);
         Assert.True(signals.Requested, $"SIG{signal} did not ask for a close");
+        Assert.Equal(Enum.Parse<System.Runtime.InteropServices.PosixSignal>("SIG" + signal), signals.Signal);
     }
 
     [Fact]

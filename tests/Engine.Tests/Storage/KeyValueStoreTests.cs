@@ -133,12 +133,14 @@ public sealed class KeyValueStoreTests : IDisposable
 
     // "\u0001" stands for a byte that is not UTF-8 (0xFF).
     [Theory]
-    [InlineData("{\"PLAYER_DATA\": \"cut off", "")]
+    [InlineData("{\"PLAYER_DATA\": \"cut off", "PLAYER_DATA=cut off")]
     [InlineData("null", "")]
     [InlineData("{\"coin\": 5}", "")]
     [InlineData("{\"name\":\"b\u0001ll\",\"PLAYER_DATA\":\"{\\\"coin\\\":5}\"}", "name=b\uFFFDll;PLAYER_DATA={\"coin\":5}")]
     [InlineData("{\"PLAYER_DATA\":\"{\\\"coin\\\":5}\",\"volume\":NaN,\"name\":\"ball\"}", "name=ball;PLAYER_DATA={\"coin\":5}")]
-    [InlineData("{\"name\":\"ball\",\"PLAYER_DATA\":\"{\\\"coin\\\":5}\",\"other\":\"{\\\"co", "name=ball;PLAYER_DATA={\"coin\":5}")]
+    [InlineData("{\"name\":\"ball\",\"PLAYER_DATA\":\"{\\\"coin\\\":5,\\\"co", "name=ball;PLAYER_DATA={\"coin\":5,\"co")] // cut off: the last value as far as it goes
+    [InlineData("{\"name\":\"ball\",\"PLAYER_DATA\":\"{\\\"coin\\\":5,\\", "name=ball;PLAYER_DATA={\"coin\":5,")] // ... without an escape cut in two
+    [InlineData("{\"name\":\"b\\u00", "name=b")]
     public void AStoreThatDoesNotParseIsCopiedAsideAndEveryWholeValueInItIsRead(string content, string salvaged)
     {
         Directory.CreateDirectory(_dir);

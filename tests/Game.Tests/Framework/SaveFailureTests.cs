@@ -104,6 +104,7 @@ public sealed class SaveFailureTests : IDisposable
     [InlineData("{\"other\":\"\u0001\",\"PLAYER_DATA\":\"{\\\"coin\\\":500,\\\"curLevel\\\":7}\"}")] // the store does not parse
     [InlineData("{\"PLAYER_DATA\":\"{\\\"coin\\\":500,\\\"curLevel\\\":7,\\\"key\\\":2,\\\"hasSp\"}")] // the record is cut off
     [InlineData("{\"PLAYER_DATA\":\"{\\\"coin\\\":500,\\\"JYB\\\":NaN,\\\"curLevel\\\":7}\"}")] // a NaN in the record
+    [InlineData("{\"PLAYER_DATA\":\"{\\\"coin\\\":500,\\\"curLevel\\\":7,\\\"JYB\\\":12")] // the store is cut off in the record
     public void ProgressThatDoesNotReadWholeIsKeptAsFarAsItGoesAndThePlayerIsToldWhereTheCopyIs(string stored)
     {
         string folder = _game.Host.Settings.ResolveDataDirectory();

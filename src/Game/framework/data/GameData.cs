@@ -58,24 +58,27 @@ public class GameData : Singleton<GameData>
         var reader = PlayerRecordReader.Read(text);
         if (reader.Problems.Count > 0)
         {
-            string? copy = KeepStoredText(out string kept);
+            // A store that did not parse was copied aside already, and its copy holds this text too.
+            string? failure = null;
+            string? copy = Prefs.UnreadText is { } stored && stored != Prefs.FilePath ? stored : KeepStoredText(out failure);
             if (reader.Damaged) unreadCopy ??= copy ?? Prefs.FilePath;
+            string kept = copy != null ? "the stored text is kept in " + copy : failure ?? "it was never written to the file";
             Log.Error($"{Prefs.FilePath}: the record {SaveKey} does not read as stored ({string.Join("; ", reader.Problems)}); {kept}");
         }
         return reader.Record;
     }
 
-    private static string? KeepStoredText(out string kept)
+    /// <summary>A copy of the store file as it is; null, with the reason when there is one, when none was made.</summary>
+    private static string? KeepStoredText(out string? failure)
     {
+        failure = null;
         try
         {
-            string? copy = Prefs.KeepBadCopy();
-            kept = copy != null ? "the stored text is kept in " + copy : "it was never written to the file";
-            return copy;
+            return Prefs.KeepBadCopy();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            kept = "the stored text could not be copied aside: " + e.Message;
+            failure = "the stored text could not be copied aside: " + e.Message;
             return null;
         }
     }

@@ -8,7 +8,9 @@ namespace Playtest;
 /// <summary>
 /// Kills the real game (SIGKILL) at random moments while the autopilot plays it headless, buying
 /// in the shop, opening boxes and taking every video, and checks that the next boot holds every
-/// coin, key, JYB, ball and video count that the screen had shown as the player's before the kill.
+/// coin, key, JYB, ball and video count that the screen had shown as the player's before the kill:
+/// at the end of the last frame that ended, or of the frame the kill fell in, whose save may have
+/// landed with a spend of its own (a box opened, a ball bought).
 /// Half the kills fall at a random moment of play, half within a few frames after a change the
 /// screen showed, so the pass screens, count-ups and purchases are hit often. Every boot must also come
 /// up without an error. Every so many kills a new player starts, so purchases keep coming. Reports
@@ -35,6 +37,7 @@ public static class KillTestCommand
         var lossesAt = new SortedDictionary<string, int>();
         var coinsLost = new List<int>();
         int changesSeen = 0;
+        int spentInKilledFrame = 0;
         var watch = Stopwatch.StartNew();
 
         string dataDir = PlayerFolder(root, 1);
@@ -49,6 +52,7 @@ public static class KillTestCommand
                 string page = game.KillAt(random.Next(maxPlayMs + 1), afterChange ? random.Next(60) : null, maxPlayMs);
                 if (game.Failure != null) failures.Add($"kill {kill}: {game.Failure}");
                 var shown = game.LastShown;
+                var shownInKilledFrame = game.ShownInKilledFrame;
                 changesSeen += game.Changes;
                 killsAt[page] = killsAt.GetValueOrDefault(page) + 1;
 
@@ -57,6 +61,12 @@ public static class KillTestCommand
                 var next = GameRun.Start(dataDir, random.Next(), failures, $"the boot after kill {kill}");
                 if (next == null) break;
                 var lost = Compare(shown, next.Booted);
+                // The frame the kill fell in may have saved its own changes, a spend among them.
+                if (lost.Count > 0 && shownInKilledFrame != null && Compare(shownInKilledFrame, next.Booted).Count == 0)
+                {
+                    lost.Clear();
+                    spentInKilledFrame++;
+                }
                 if (lost.Count > 0)
                 {
                     losses.Add($"kill {kill} on {page}: " + string.Join("; ", lost.Select(l => l.Text)));
@@ -101,6 +111,7 @@ public static class KillTestCommand
                 ["max"] = coinsLost[^1],
             },
             ["shownChanges"] = changesSeen,
+            ["spentInKilledFrame"] = spentInKilledFrame,
             ["leftoverTempFiles"] = leftovers,
             ["seconds"] = Math.Round(watch.Elapsed.TotalSeconds, 1),
             ["losses"] = Lines(losses),
@@ -186,8 +197,11 @@ public static class KillTestCommand
         /// <summary>The record the boot read.</summary>
         public JsonNode Booted { get; private set; } = null!;
 
-        /// <summary>The figures the screen had shown last before the kill.</summary>
+        /// <summary>The figures the screen had shown at the end of the last frame that ended (and saved) before the kill.</summary>
         public JsonNode LastShown { get; private set; } = null!;
+
+        /// <summary>The figures of the frame the kill fell in, when that frame had changed them; its save may or may not have landed.</summary>
+        public JsonNode? ShownInKilledFrame { get; private set; }
 
         /// <summary>How many changes of the shown figures the run printed.</summary>
         public int Changes { get; private set; }
@@ -234,7 +248,7 @@ public static class KillTestCommand
             if (endedByItself) Failure = $"the game ended by itself (exit code {_process.ExitCode})";
             if (_errors.TryPeek(out string? error)) Failure = (Failure ?? "the game logged an error") + ": " + error;
             _process.Dispose();
-            return LastShown["page"]?.GetValue<string>() ?? "boot";
+            return (ShownInKilledFrame ?? LastShown)["page"]?.GetValue<string>() ?? "boot";
         }
 
         private void Stop()
@@ -255,8 +269,14 @@ public static class KillTestCommand
             {
                 return 0; // a line cut by the kill
             }
+            if (node?["frameEnded"] != null && ShownInKilledFrame != null)
+            {
+                LastShown = ShownInKilledFrame;
+                ShownInKilledFrame = null;
+                return 0;
+            }
             if (node?["coin"] == null) return 0;
-            LastShown = node;
+            ShownInKilledFrame = node;
             Changes++;
             return 1;
         }

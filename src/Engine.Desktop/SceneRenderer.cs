@@ -7,7 +7,8 @@ namespace Engine.Desktop;
 /// <summary>
 /// Draws what one camera sees into the current target: its background (colour or sky), then the
 /// opaque mesh renderers batched by mesh and material, then the see-through ones back to front.
-/// Objects outside the camera's frustum are skipped; round primitives get their detail from their size on screen.
+/// Objects outside the camera's frustum are skipped; round primitives and detailed meshes get their
+/// detail from their size on screen.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -19,6 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures;
+    private readonly MeshDetail _detail = new();
     private readonly Shader _surface;
     private readonly Shader _sky;
     private readonly Raylib_cs.Material _material;
@@ -200,7 +202,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             new Vector3(world.M11, world.M12, world.M13).Length(),
             new Vector3(world.M21, world.M22, world.M23).Length(),
             new Vector3(world.M31, world.M32, world.M33).Length());
-        float radius = entry.Radius * MathF.Max(MathF.Max(scale.X, scale.Y), scale.Z);
+        float largestScale = MathF.Max(MathF.Max(scale.X, scale.Y), scale.Z);
+        float radius = entry.Radius * largestScale;
         if (!frustum.Intersects(centre, radius))
         {
             culled++;
@@ -209,7 +212,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         drawn++;
         float distance = Vector3.Distance(centre, eye);
         // Sized at the object's nearest point, so the end of a long shape that is close to the eye keeps its detail.
-        if (renderer.Mesh == null) mesh = RoundDetail.MeshFor(renderer.Primitive, scale, pixelsPerUnit / MathF.Max(distance - radius, nearest));
+        float pixelsThere = pixelsPerUnit / MathF.Max(distance - radius, nearest);
+        mesh = renderer.Mesh == null
+            ? RoundDetail.MeshFor(renderer.Primitive, scale, pixelsThere)
+            : _detail.For(mesh, entry.Radius, pixelsThere * largestScale);
         var material = renderer.Material ?? DefaultMaterial;
         // A mirroring scale turns the triangles around: such objects go in batches that cull the other side.
         var key = new BatchKey(mesh, material, world.GetDeterminant() < 0);

@@ -52,7 +52,7 @@ public sealed class ShownFigures
         var data = GameData.Instance.data;
         Page = new[] { UIName.VideoCoin, UIName.DeFeatPanel, UIName.TrialPanel, UIName.SelectBallPanel, UIName.BoxPanel,
                 UIName.PasslvPanel, UIName.GiftPanel, UIName.GameRunningPanel, UIName.MainPanel }
-            .Where(ui.isOpen).Select(k => k.ToString()).FirstOrDefault() ?? "none";
+            .Where(ui.isOpen).Select(k => k.ToString()).FirstOrDefault() ?? "between pages";
 
         if (ui.isOpen(UIName.TopUI) && Window<TopUI>(UIName.TopUI) is { } bar)
         {

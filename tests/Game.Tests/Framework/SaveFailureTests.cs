@@ -57,6 +57,31 @@ public sealed class SaveFailureTests : IDisposable
     }
 
     [Fact]
+    public void EveryChangeIsSavedInItsFrameAndOneThatCannotBeIsTriedOnceNotEveryFrame()
+    {
+        _game.Boot();
+        _game.Record.coin += 10;
+        _game.Frames(1);
+        Assert.Equal(_game.Record.coin, GameData.Instance.Load().coin);
+
+        using var log = Log.Capture();
+        using (new ReadOnlyFolder(Folder))
+        {
+            _game.Record.coin += 10;
+            _game.Frames(30);
+            Assert.Single(log.Errors);
+            _game.Record.key += 1;
+            _game.Frames(30);
+            Assert.Equal(2, log.Errors.Count());
+        }
+        // The next change lands, with the ones before it.
+        _game.Record.JYB += 1;
+        _game.Frames(1);
+        var stored = GameData.Instance.Load();
+        Assert.Equal((_game.Record.coin, _game.Record.key, 1), (stored.coin, stored.key, stored.JYB));
+    }
+
+    [Fact]
     public void AnUnreadableSaveIsToldAtBootInsteadOfStartingANewPlayerQuietly()
     {
         // The store's file is a folder: nothing can be read from it or saved over it.

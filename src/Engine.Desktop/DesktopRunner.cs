@@ -8,7 +8,8 @@ namespace Engine.Desktop;
 /// installs the Raylib renderer and input, and drives <see cref="Host.RunFrame(float)"/> with the
 /// measured frame time, and plays sound through Raylib when the machine has an audio device (else
 /// the sound pool stays silent). Closing the window, or a Ctrl+C or SIGTERM from outside, is the
-/// quit notification, minimising pauses, and focus changes are reported as they happen.
+/// quit notification, minimising pauses, and focus changes are reported as they happen. A
+/// minimised window keeps running at a low frame rate, so signals are still heard.
 /// </summary>
 public sealed class DesktopRunner : IDisposable
 {
@@ -33,14 +34,22 @@ public sealed class DesktopRunner : IDisposable
     /// <param name="startupColor">What the window shows from its opening until the first frame is drawn (black when none).</param>
     public DesktopRunner(Host host, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true, Color? startupColor = null)
     {
+        // Heard from the start: a signal while the window opens would otherwise end the process unsaved.
+        _closeSignals = CloseSignals.Listen();
         // The check's connection stays open until the window has its own (see DisplayCheck).
         using var display = DisplayCheck.Connect();
-        if (display.Problem is { } problem) throw new NoDisplayException(problem);
+        if (display.Problem is { } problem)
+        {
+            _closeSignals.Dispose();
+            throw new NoDisplayException(problem);
+        }
         _host = host;
         // Raylib writes its log to standard output, which tools keep for their results; the
         // failures that matter are checked and logged by the backends themselves.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow;
+        // Without AlwaysRun Raylib waits inside WindowShouldClose while the window is minimised:
+        // no frame, no save on minimising, and no signal handled until the window comes back.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         if (Antialiased) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
@@ -62,7 +71,6 @@ public sealed class DesktopRunner : IDisposable
         _sound = RaylibSoundBackend.TryOpen();
         if (_sound != null) SoundPool.Install(host, _sound);
         else Log.Info($"no audio device: sounds stay silent ({AlsaMessages.Count} errors of the sound library kept off the terminal)");
-        _closeSignals = CloseSignals.Listen();
     }
 
     /// <summary>Whether sounds are heard; false on machines without an audio device, where the silent backend plays instead.</summary>
@@ -137,6 +145,7 @@ public sealed class DesktopRunner : IDisposable
         if (_quitNotified) return;
         _quitNotified = true;
         _host.NotifyQuit();
+        _closeSignals.QuitHandled();
     }
 
     /// <summary>Closes the window; a host that was not told of the quit yet is told now (a tool ending its run).</summary>

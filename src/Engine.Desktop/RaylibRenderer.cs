@@ -41,11 +41,23 @@ public sealed class RaylibRenderer : IRenderModule, IDisposable
     /// <summary>Objects drawn and skipped by culling in the last frame, over all cameras.</summary>
     public (int Drawn, int Culled) LastCounts { get; private set; }
 
+    /// <summary>Triangles of the scene sent in the last frame, over all cameras.</summary>
+    public int LastTriangles { get; private set; }
+
     /// <summary>Milliseconds of the last frame spent choosing what to draw, over all cameras.</summary>
     public double LastCollectMilliseconds { get; private set; }
 
-    /// <summary>Milliseconds the last frame's drawing took on this thread, collecting included (the GPU may still be busy).</summary>
+    /// <summary>
+    /// Milliseconds the last frame's drawing took, collecting included: on this thread only, the
+    /// GPU may still be busy, unless <see cref="WaitsForRasteriser"/> is set.
+    /// </summary>
     public double LastRenderMilliseconds { get; private set; }
+
+    /// <summary>
+    /// Whether each frame waits, before its drawing time is read, until the GPU has drawn it: a
+    /// benchmark then sees the whole cost in the drawing time instead of in the next frame's present.
+    /// </summary>
+    public bool WaitsForRasteriser { get; set; }
 
     public void Render()
     {
@@ -53,7 +65,7 @@ public sealed class RaylibRenderer : IRenderModule, IDisposable
         double collect = 0;
         var registry = RenderRegistry.Of(_host.Scene);
         var cameras = registry.CamerasInDrawingOrder();
-        int drawn = 0, culled = 0;
+        int drawn = 0, culled = 0, triangles = 0;
 
         foreach (var camera in cameras)
         {
@@ -70,8 +82,9 @@ public sealed class RaylibRenderer : IRenderModule, IDisposable
         }
 
         Layout = ScreenLayout.ForWindow(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         var (x, y, w, h) = Layout.ViewportFromBottom();
+        // The cameras clear the view themselves: the whole window needs a clear of its own only for the bars.
+        if (w != Layout.WindowWidth || h != Layout.WindowHeight) GlFrameCalls.ClearAll(Raylib_cs.Color.Black);
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
         Rlgl.EnableScissorTest();
@@ -84,12 +97,14 @@ public sealed class RaylibRenderer : IRenderModule, IDisposable
             _scene.Render(camera, ScreenLayout.LogicalWidth / ScreenLayout.LogicalHeight, h, registry);
             Count();
         }
-        if (!any) Raylib.ClearBackground(new Raylib_cs.Color(24, 24, 28, 255));
+        if (!any) GlFrameCalls.ClearAll(new Raylib_cs.Color(24, 24, 28, 255));
         _ui.Render(Layout);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, Layout.WindowWidth, Layout.WindowHeight);
+        if (WaitsForRasteriser) GlFrameCalls.Finish();
         LastCounts = (drawn, culled);
+        LastTriangles = triangles;
         LastCollectMilliseconds = collect;
         LastRenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
@@ -98,6 +113,7 @@ public sealed class RaylibRenderer : IRenderModule, IDisposable
             drawn += _scene.LastCounts.Drawn;
             culled += _scene.LastCounts.Culled;
             collect += _scene.LastCollectMilliseconds;
+            triangles += _scene.LastTriangles;
         }
     }
 

@@ -7,7 +7,8 @@ namespace Engine.Desktop;
 /// <summary>
 /// Draws what one camera sees into the current target: its background (colour or sky), then the
 /// opaque mesh renderers batched by mesh and material, then the see-through ones back to front.
-/// Objects outside the camera's frustum are skipped; primitives small on screen use coarser meshes.
+/// Objects outside the camera's frustum are skipped; round primitives and detailed meshes get their
+/// detail from their size on screen.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -17,18 +18,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly record struct SeeThrough(BatchKey Key, Instance Instance);
 
-    /// <summary>Segments of round primitives by their radius on screen in pixels: full detail from 64 px, half from 24 px.</summary>
-    private static readonly (float MinPixels, int Segments)[] DetailLevels = { (64f, PrimitiveMeshes.RoundSegments), (24f, 16), (0f, 8) };
-
     private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures;
+    private readonly MeshDetail _detail = new();
     private readonly Shader _surface;
     private readonly Shader _sky;
     private readonly Raylib_cs.Material _material;
-    private readonly Raylib_cs.Material _skyMaterial;
-    private readonly Engine.Mesh _skySphere;
     private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _glossiness, _unlit;
-    private readonly int _zenithColor, _horizonColor, _panorama;
+    private readonly int _zenithColor, _horizonColor, _panorama, _skyTint, _screenToSky;
     private readonly HashSet<Engine.Mesh> _brokenMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<BatchKey, List<Instance>> _batches = new();
     private readonly List<(float Nearest, BatchKey Key)> _batchOrder = new();
@@ -65,17 +62,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _zenithColor = Raylib.GetShaderLocation(_sky, "zenithColor");
         _horizonColor = Raylib.GetShaderLocation(_sky, "horizonColor");
         _panorama = Raylib.GetShaderLocation(_sky, "panorama");
+        _skyTint = Raylib.GetShaderLocation(_sky, "colDiffuse");
+        _screenToSky = Raylib.GetShaderLocation(_sky, "screenToSky");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _surface;
-        _skyMaterial = Raylib.LoadMaterialDefault();
-        _skyMaterial.Shader = _sky;
-        // The sky gets a sphere of its own: instanced drawing leaves its attribute set up on the meshes it draws.
-        var sphere = PrimitiveMeshes.Sphere();
-        _skySphere = new Engine.Mesh { Name = "sky", Vertices = sphere.Vertices, Normals = sphere.Normals, UVs = sphere.UVs, Indices = sphere.Indices };
     }
 
     /// <summary>Objects drawn and objects skipped by culling in the last <see cref="Render"/>.</summary>
     public (int Drawn, int Culled) LastCounts { get; private set; }
+
+    /// <summary>Triangles sent in the last <see cref="Render"/>, the sky's left out.</summary>
+    public int LastTriangles { get; private set; }
 
     /// <summary>Milliseconds the last <see cref="Render"/> spent choosing and sorting what to draw.</summary>
     public double LastCollectMilliseconds { get; private set; }
@@ -95,7 +92,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         // A picture for the widgets keeps a see-through background; the window's picture is opaque.
         var background = camera.TargetTexture != null ? camera.BackgroundColor : camera.BackgroundColor.WithAlpha(1f);
-        Raylib.ClearBackground(RaylibMath.ToRaylib(background));
+        GlFrameCalls.ClearAll(RaylibMath.ToRaylib(background));
 
         var view = camera.ViewMatrix();
         var projection = camera.ProjectionMatrix(aspect);
@@ -114,10 +111,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         long collectStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Collect(camera, registry, frustum, eye, pixelsPerUnit);
         LastCollectMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(collectStart).TotalMilliseconds;
+        LastTriangles = 0;
         // Near to far, so that hidden surfaces fail the depth test before they are shaded.
         foreach (var (_, key) in _batchOrder) DrawBatch(key, CollectionsMarshal.AsSpan(_batches[key]));
         // The sky after the opaque objects: only the pixels they left uncovered get shaded.
-        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(registry.Settings.Skybox ?? DefaultSky, eye, camera);
+        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(registry.Settings.Skybox ?? DefaultSky, view, projection);
         BlobShadowDrawer.Draw(registry.BlobShadows, camera, frustum);
         Rlgl.DisableDepthMask();
         var seeThrough = CollectionsMarshal.AsSpan(_seeThrough);
@@ -134,21 +132,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawSky(Engine.Material sky, Vector3 eye, Camera camera)
+    private void DrawSky(Engine.Material sky, Matrix4x4 view, Matrix4x4 projection)
     {
         bool panorama = sky.MainTexture != null;
         Raylib.SetShaderValue(_sky, _panorama, panorama ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(_sky, _zenithColor, RaylibMath.Rgb(sky.Color), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _horizonColor, RaylibMath.Rgb(sky.SecondaryColor), ShaderUniformDataType.Vec3);
-        _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(sky.MainTexture);
-        _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = panorama ? RaylibMath.ToRaylib(sky.Color) : Raylib_cs.Color.White;
+        var tint = panorama ? RaylibMath.ToRaylib(sky.Color) : Raylib_cs.Color.White;
+        Raylib.SetShaderValue(_sky, _skyTint, new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f, ShaderUniformDataType.Vec4);
+        // From the screen's corners on the far plane back to directions around the eye.
+        var turn = view;
+        turn.Translation = Vector3.Zero;
+        Matrix4x4.Invert(turn * projection, out var screenToSky);
+        Raylib.SetShaderValueMatrix(_sky, _screenToSky, RaylibMath.ToRaylib(screenToSky));
 
-        // A sphere around the eye, between the clip planes; its shader puts it at the far end of the depth range.
-        float radius = (camera.NearClipPlane + camera.FarClipPlane) * 0.5f;
-        var world = Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(eye);
+        // Two triangles over the view at the far end of the depth range: nothing to clip, and only
+        // the pixels the scene left uncovered are shaded.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_meshes.Get(_skySphere).Mesh, _skyMaterial, RaylibMath.ToRaylib(world));
+        Raylib.BeginShaderMode(_sky);
+        Rlgl.Begin(DrawMode.Triangles);
+        // After Begin: a new kind of primitive starts with the default texture.
+        Rlgl.SetTexture(_textures.Get(sky.MainTexture).Id);
+        Rlgl.Vertex3f(-1, -1, 1);
+        Rlgl.Vertex3f(1, -1, 1);
+        Rlgl.Vertex3f(1, 1, 1);
+        Rlgl.Vertex3f(-1, -1, 1);
+        Rlgl.Vertex3f(1, 1, 1);
+        Rlgl.Vertex3f(-1, 1, 1);
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -174,7 +189,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (!camera.DrawsLayer(layer)) continue;
             var renderers = registry.RenderersOnLayer(layer);
-            for (int i = 0; i < renderers.Count; i++) Collect(renderers[i], frustum, eye, pixelsPerUnit, ref drawn, ref culled);
+            for (int i = 0; i < renderers.Count; i++) Collect(renderers[i], frustum, eye, pixelsPerUnit, camera.NearClipPlane, ref drawn, ref culled);
         }
         foreach (var (key, list) in _batches)
         {
@@ -188,17 +203,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Batches one renderer if the camera sees it, and counts it as drawn or culled.</summary>
-    private void Collect(MeshRenderer renderer, Frustum frustum, Vector3 eye, float pixelsPerUnit, ref int drawn, ref int culled)
+    private void Collect(MeshRenderer renderer, Frustum frustum, Vector3 eye, float pixelsPerUnit, float nearest, ref int drawn, ref int culled)
     {
         if (!renderer.IsAlive) return;
         var mesh = renderer.SharedMesh;
         if (mesh == null || mesh.Indices.Length == 0 || !TryUpload(renderer, mesh, out var entry)) return;
         var world = RaylibMath.WorldMatrix(renderer.Transform);
         var centre = Vector3.Transform(entry.Centre, world);
-        float radius = entry.Radius * MathF.Sqrt(MathF.Max(MathF.Max(
-            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            new Vector3(world.M21, world.M22, world.M23).LengthSquared()),
-            new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+        var scale = new Vector3(
+            new Vector3(world.M11, world.M12, world.M13).Length(),
+            new Vector3(world.M21, world.M22, world.M23).Length(),
+            new Vector3(world.M31, world.M32, world.M33).Length());
+        float largestScale = MathF.Max(MathF.Max(scale.X, scale.Y), scale.Z);
+        float radius = entry.Radius * largestScale;
         if (!frustum.Intersects(centre, radius))
         {
             culled++;
@@ -206,7 +223,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         drawn++;
         float distance = Vector3.Distance(centre, eye);
-        if (renderer.Mesh == null) mesh = Detailed(renderer.Primitive, radius * pixelsPerUnit / MathF.Max(distance, 1e-3f));
+        // Sized at the object's nearest point, so the end of a long shape that is close to the eye keeps its detail.
+        float pixelsThere = pixelsPerUnit / MathF.Max(distance - radius, nearest);
+        mesh = renderer.Mesh == null
+            ? RoundDetail.MeshFor(renderer.Primitive, scale, pixelsThere)
+            : _detail.For(mesh, entry.Radius, pixelsThere * largestScale);
         var material = renderer.Material ?? DefaultMaterial;
         // A mirroring scale turns the triangles around: such objects go in batches that cull the other side.
         var key = new BatchKey(mesh, material, world.GetDeterminant() < 0);
@@ -232,13 +253,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private static Engine.Mesh Detailed(PrimitiveKind kind, float radiusPixels)
-    {
-        foreach (var (minPixels, segments) in DetailLevels)
-            if (radiusPixels >= minPixels) return PrimitiveMeshes.Get(kind, segments);
-        return PrimitiveMeshes.Get(kind);
-    }
-
     private List<Instance> Batch(BatchKey key)
     {
         if (!_batches.TryGetValue(key, out var list))
@@ -262,16 +276,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var transforms = _transforms.AsSpan(0, count);
         for (int i = 0; i < count; i++) transforms[i] = RaylibMath.ToRaylib(instances[i].World);
         if (key.Mirrored) Rlgl.SetCullFace(0);
+        var mesh = _meshes.Get(key.Mesh).Mesh;
+        LastTriangles += mesh.TriangleCount * count;
         fixed (Matrix4x4* pointer = transforms)
-            Raylib.DrawMeshInstanced(_meshes.Get(key.Mesh).Mesh, _material, pointer, count);
+            Raylib.DrawMeshInstanced(mesh, _material, pointer, count);
         if (key.Mirrored) Rlgl.SetCullFace(1);
     }
 
     public void Dispose()
     {
-        // The materials share Raylib's default textures: free only their map arrays.
+        // The material shares Raylib's default textures: free only its map array.
         Raylib.MemFree(_material.Maps);
-        Raylib.MemFree(_skyMaterial.Maps);
         Raylib.UnloadShader(_surface);
         Raylib.UnloadShader(_sky);
     }

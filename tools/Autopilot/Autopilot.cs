@@ -56,6 +56,12 @@ public sealed class Autopilot
     public void BeforeFrame()
     {
         _framesSinceTap++;
+        // A finger drawn across a screen's list stays down until the screen pilot lifts it.
+        if (_screens.Dragging)
+        {
+            _screens.BeforeFrame();
+            return;
+        }
         var rig = GameFlowMgr.Instance._cameraCtrl;
         if (rig == null || !GameFlowMgr.Instance._playerBall.Exists())
         {

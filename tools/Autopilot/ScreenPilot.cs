@@ -12,8 +12,9 @@ namespace Playtest;
 /// are allowed; then it doubles the coins, refills the keys, speeds up and opens the gift, and
 /// takes the free coins once on every visit of the main menu. With the shop step, on every visit
 /// of the main menu where it can afford a coin ball it does not own, it opens the shop, taps that
-/// ball's cell (tapping the scroll bar first when the cell is out of view), confirms and closes the
-/// shop; with videos it also unlocks a video ball there, one video at a time. At the trial offer
+/// ball's cell (dragging the list first until the cell is wholly in view), confirms and closes the
+/// shop; with videos it also unlocks a video ball there, one video at a time. A list that does not
+/// move under the drag stops it with <see cref="AutopilotStuckException"/>. At the trial offer
 /// it tries the ball with videos and gives it up at the next offer; without videos it gives up
 /// every offer.
 /// </summary>
@@ -21,6 +22,8 @@ public sealed class ScreenPilot
 {
     private const int FramesBetweenTaps = 15;
     private const int KeyVideosPerVisit = 2;
+    /// <summary>Drags of the shop's list toward one cell before the pilot gives up on it.</summary>
+    private const int MaxDragsPerCell = 6;
 
     private readonly ScriptedInput _input;
     private readonly bool _videos;
@@ -31,6 +34,9 @@ public sealed class ScreenPilot
     private bool _shopVisited;
     /// <summary>The balls to get on this visit of the shop, in order.</summary>
     private readonly Queue<int> _shopping = new();
+    private PointerDrag? _drag;
+    /// <summary>The ball whose cell the list is being dragged to, the drags made so far and the scroll bar's value before the last one.</summary>
+    private (int Ball, int Drags, float ValueBefore) _dragging;
 
     public ScreenPilot(ScriptedInput input, bool videos, bool shop = false)
     {
@@ -42,9 +48,18 @@ public sealed class ScreenPilot
     /// <summary>The balls the shop step bought or unlocked, in order.</summary>
     public List<int> BallsBought { get; } = new();
 
+    /// <summary>A finger is on a screen's list: until it is lifted the caller gives no other input and lets nothing go.</summary>
+    public bool Dragging => _drag != null;
+
     /// <summary>True while a screen of the pass sequence is up; the caller then gives no other input.</summary>
     public bool BeforeFrame()
     {
+        if (_drag != null)
+        {
+            if (_drag.Step(_input)) return true;
+            _drag = null;
+            _wait = FramesBetweenTaps;
+        }
         var ui = UIManager.instance;
         bool passing = ui.isOpen(UIName.BoxPanel) || ui.isOpen(UIName.PasslvPanel) || ui.isOpen(UIName.GiftPanel);
         // A new pass sequence: the menu that follows it is a new visit.
@@ -155,32 +170,33 @@ public sealed class ScreenPilot
             Tap(page.closeBtn);
             return;
         }
-        var cell = (RectTransform)page.sphereDic[_shopping.Peek()].UInode;
+        int ball = _shopping.Peek();
+        var cell = (RectTransform)page.sphereDic[ball].UInode;
         var view = ((RectTransform)page.itemNode.Parent!).ScreenRect;
         var rect = cell.ScreenRect;
-        if (rect.Y >= view.Y && rect.YMax <= view.YMax) Tap(cell);
-        else Tap(page.scBar.Transform, ScrollBarPoint(page, cell));
+        if (rect.Y >= view.Y && rect.YMax <= view.YMax)
+        {
+            _dragging = default;
+            Tap(cell);
+            return;
+        }
+        float value = page.scBar.Value;
+        if (_dragging.Ball != ball) _dragging = (ball, 0, float.NaN);
+        else if (MathF.Abs(value - _dragging.ValueBefore) < 1e-4f)
+            throw new AutopilotStuckException($"the shop's list does not move under a drag: ball {ball}'s cell stays out of view, the scroll bar at {value:0.###}");
+        else if (_dragging.Drags >= MaxDragsPerCell)
+            throw new AutopilotStuckException($"ball {ball}'s cell is still out of the shop's view after {MaxDragsPerCell} drags of the list, the scroll bar at {value:0.###}");
+        _dragging = (ball, _dragging.Drags + 1, value);
+        _drag = ListDrag(page, view, rect);
     }
 
-    // Where a tap on the scroll bar brings the cell to the middle of the view: the handle's centre goes under the pointer.
-    private static Vector2 ScrollBarPoint(SelectBallPanel page, RectTransform cell)
+    // From a cell wholly in view, straight up or down by what brings the wanted cell to the view's middle (at most a view's height).
+    private static PointerDrag ListDrag(SelectBallPanel page, Rect view, Rect wanted)
     {
-        var view = ((RectTransform)page.itemNode.Parent!).ScreenRect;
-        var content = page.itemNode.ScreenRect;
-        var rect = cell.ScreenRect;
-        float hidden = content.Height - view.Height;
-        float fromTop = content.YMax - rect.Center.Y - view.Height / 2;
-        float value = 1f - Math.Clamp(fromTop / hidden, 0f, 1f);
-        var track = ((RectTransform)page.scBar.HandleRect!.Parent!).ScreenRect;
-        float handle = track.Height * page.scBar.Size;
-        return new Vector2(track.Center.X, track.Y + handle / 2 + value * (track.Height - handle));
-    }
-
-    private void Tap(Transform widget, Vector2 at)
-    {
-        if (!widget.SceneObject.ActiveInHierarchy) return;
-        _input.Tap(at);
-        _wait = FramesBetweenTaps;
+        float by = Math.Clamp(view.Center.Y - wanted.Center.Y, -view.Height, view.Height);
+        var grip = page.sphereDic.Values.Select(item => ((RectTransform)item.UInode).ScreenRect)
+            .FirstOrDefault(r => r.Y >= view.Y && r.YMax <= view.YMax, view).Center;
+        return new PointerDrag(grip, grip + new Vector2(0, by));
     }
 
     private void Tap(Component widget)

@@ -11,6 +11,8 @@ public sealed class HostBenchmark : IBenchmark
 
     public string Description => "5,000 objects, 1,000 every-frame components, 500 tweens; options: --frames N";
 
+    public IReadOnlyCollection<string> Options => ["--frames"];
+
     private sealed class Bobber : Component
     {
         private float _phase;

@@ -7,6 +7,9 @@ public interface IBenchmark
 
     string Description { get; }
 
+    /// <summary>The options it takes, each followed by its value (--json stands alone for every benchmark).</summary>
+    IReadOnlyCollection<string> Options { get; }
+
     /// <summary>Runs the benchmark and returns the figures to print as one JSON object.</summary>
     IReadOnlyDictionary<string, object> Run(string[] args);
 }

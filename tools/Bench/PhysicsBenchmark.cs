@@ -25,6 +25,8 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     public string Description => "one physics step of three levels' worth of bodies, host vs bare solver";
 
+    public IReadOnlyCollection<string> Options => ["--steps"];
+
     public IReadOnlyDictionary<string, object> Run(string[] args)
     {
         int steps = Math.Max(1, BenchArgs.Int(args, "--steps", 3000));

@@ -20,6 +20,8 @@ public sealed class RenderBenchmark : IBenchmark
 
     public string Description => $"frame time with {ObjectCount} primitives at 540 x 960 (needs a display)";
 
+    public IReadOnlyCollection<string> Options => [];
+
     public IReadOnlyDictionary<string, object> Run(string[] args)
     {
         using var host = new Host(new HostSettings { AppName = "Bench render", WallClock = new SystemWallClock() });

@@ -11,6 +11,8 @@ public sealed class TemplateBenchmark : IBenchmark
 
     public string Description => "a template of 1,000 nodes with renderers and widgets: first load, instancing; options: --runs N";
 
+    public IReadOnlyCollection<string> Options => ["--runs"];
+
     public IReadOnlyDictionary<string, object> Run(string[] args)
     {
         int runs = Math.Max(1, BenchArgs.Int(args, "--runs", 20));

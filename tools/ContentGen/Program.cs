@@ -7,8 +7,9 @@ const string Usage = "usage: ContentGen [--root REPOSITORY] [--icons FOLDER]";
 string? root = null, iconsOnly = null;
 for (int i = 0; i < args.Length; i++)
 {
-    if (args[i] == "--root" && i + 1 < args.Length) root = args[++i];
-    else if (args[i] == "--icons" && i + 1 < args.Length) iconsOnly = args[++i];
+    bool valued = i + 1 < args.Length && args[i + 1].Length > 0;
+    if (args[i] == "--root" && valued) root = args[++i];
+    else if (args[i] == "--icons" && valued) iconsOnly = args[++i];
     else
     {
         Console.Error.WriteLine($"ContentGen: unknown argument '{args[i]}'\n{Usage}");
@@ -41,7 +42,7 @@ try
     Console.WriteLine($"ContentGen: {icons} ball icons in {iconFolder}");
     return 0;
 }
-catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException)
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException)
 {
     Console.Error.WriteLine($"ContentGen: {e.Message}");
     return 1;

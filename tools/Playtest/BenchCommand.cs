@@ -11,7 +11,7 @@ public static class BenchCommand
 {
     public static int Run(Options options)
     {
-        int frames = Math.Max(1, options.Int("--frames", 1800));
+        int frames = options.Int("--frames", 1800, min: 1);
         int afterLevels = options.Int("--after-levels", 0);
         using var session = new PlaySession(options);
         if (!LevelPlaythrough.Boot(session.Host, session.FrameSeconds))

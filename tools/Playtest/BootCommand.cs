@@ -9,7 +9,7 @@ public static class BootCommand
 {
     public static int Run(Options options)
     {
-        int frames = options.Int("--frames", 180);
+        int frames = options.Int("--frames", 180, min: 1);
         using var session = new PlaySession(options);
         int? bootFrames = null;
         double bootMs = 0;

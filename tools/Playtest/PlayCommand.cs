@@ -20,8 +20,8 @@ public static class PlayCommand
 
     public static int Run(Options options)
     {
-        int levels = options.Int("--levels", 1);
-        double maxSeconds = options.Number("--max-seconds", 180);
+        int levels = options.Int("--levels", 1, min: 1);
+        double maxSeconds = options.Number("--max-seconds", 180, 1, 86400);
         bool shop = options.Flag("--shop");
         int minBalls = options.Int("--min-balls", 0);
         var problems = new List<string>();
@@ -36,10 +36,17 @@ public static class PlayCommand
             int level = GameFlowMgr.Instance._currentLevel;
             double attempt = Time.TimeSinceStart;
             watch.Begin();
-            while (!watch.Passed && !watch.Defeated && Time.TimeSinceStart - attempt <= maxSeconds)
+            try
             {
-                session.Step(pilot: true);
-                watch.Observe();
+                while (!watch.Passed && !watch.Defeated && Time.TimeSinceStart - attempt <= maxSeconds)
+                {
+                    session.Step(pilot: true);
+                    watch.Observe();
+                }
+            }
+            catch (AutopilotStuckException stuck)
+            {
+                problems.Add($"level {level}: the autopilot is stuck: {stuck.Message}");
             }
             var line = new JsonObject
             {

@@ -11,17 +11,23 @@ namespace Playtest;
 public sealed class PlaySession : IDisposable
 {
     private readonly string? _temporaryData;
+    private readonly DataFolderLock _folderLock;
 
     public PlaySession(Options options)
     {
-        FrameSeconds = (float)(options.Number("--frame-ms", 1000.0 / 60.0) / 1000.0);
+        // Every option is read first, so a bad one ends the run before anything is made.
+        FrameSeconds = (float)(options.Number("--frame-ms", 1000.0 / 60.0, 1, 100) / 1000.0);
+        int? seed = options.Text("--seed") is null ? null : options.Int("--seed", 0);
+        bool videos = options.Flag("--videos");
+        var noise = options.Text("--noise") is null ? null : new SteeringNoise((float)options.Share("--noise"), seed ?? 0);
+        string? logFile = options.Text("--log");
         string? dataDir = options.Text("--data-dir");
         if (dataDir == null)
         {
             // A new folder: the run starts from a new player.
             dataDir = _temporaryData = Path.Combine(Path.GetTempPath(), "ballroad-playtest-" + Guid.NewGuid().ToString("N"));
         }
-        Directory.CreateDirectory(dataDir);
+        _folderLock = ToolPaths.TakeDataFolder(dataDir);
 
         // Standard output carries the JSON only; errors still show on standard error.
         Log.WriteToConsole = false;
@@ -29,17 +35,25 @@ public sealed class PlaySession : IDisposable
         {
             if (level == LogLevel.Error) Console.Error.WriteLine(line);
         };
-        if (options.Text("--log") is { } logFile) Log.OpenFile(logFile);
-        if (options.Text("--seed") is not null) GameData.fixedSeed = options.Int("--seed", 0);
+        try
+        {
+            if (logFile != null) ToolPaths.OpenLog(logFile);
+        }
+        catch (UnusablePathException)
+        {
+            ReleaseDataFolder();
+            throw;
+        }
+        if (seed != null) GameData.fixedSeed = seed.Value;
 
         Host = GameBoot.CreateHost(new HostSettings { AppName = GameBoot.AppName, DataDirectory = dataDir, FixedFrameSeconds = FrameSeconds });
+        Host.Prefs.FolderLock = _folderLock;
+        StopSignals.StopFramesOf(Host);
         Input = new ScriptedInput();
         Host.InputSource = Input;
         GameBoot.OpenBootScene(Host);
         // No overlays: plain ads end at once, and rewarded videos pay at once only when videos are taken.
-        bool videos = options.Flag("--videos");
         SdkStandIn.Installed!.Mode = videos ? SdkStandInMode.RewardAtOnce : SdkStandInMode.RefuseVideos;
-        var noise = options.Text("--noise") is null ? null : new SteeringNoise((float)options.Share("--noise"), options.Int("--seed", 0));
         Pilot = new Autopilot(Input, FrameSeconds, videos, noise, options.Flag("--shop"));
     }
 
@@ -68,16 +82,20 @@ public sealed class PlaySession : IDisposable
     {
         Host.Dispose();
         Log.CloseFile();
-        if (_temporaryData != null)
+        ReleaseDataFolder();
+    }
+
+    private void ReleaseDataFolder()
+    {
+        _folderLock.Dispose();
+        if (_temporaryData == null) return;
+        try
         {
-            try
-            {
-                Directory.Delete(_temporaryData, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A leftover temporary folder harms nothing.
-            }
+            Directory.Delete(_temporaryData, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder harms nothing.
         }
     }
 }

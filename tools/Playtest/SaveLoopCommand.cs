@@ -18,11 +18,14 @@ public static class SaveLoopCommand
         {
             if (level == LogLevel.Error) Console.Error.WriteLine(line);
         };
+        using var folderLock = ToolPaths.TakeDataFolder(dataDir);
         using var host = GameBoot.CreateHost(new HostSettings { AppName = GameBoot.AppName, DataDirectory = dataDir });
+        host.Prefs.FolderLock = folderLock;
         var game = GameData.Instance;
         game.data = game.Load();
         while (true)
         {
+            StopSignals.ThrowIfCame();
             var d = game.data;
             d.coin = Saturating.Add(d.coin, 1);
             // A few more fields change with every save, so a record torn between two saves cannot pass for whole.

@@ -1,4 +1,5 @@
 using BallRoad;
+using Playtest;
 
 namespace Snapshot;
 
@@ -12,49 +13,28 @@ internal sealed record SnapshotOptions(string? Out, string Scene, int Frames, st
         "       --until PAGE: play until that page (a page key such as PasslvPanel) shows, then draw it without further input\n" +
         "       --feed-banner: the ad stand-in's feed banner shows over the game for the drawn frames, as at the gift screen's ad point,\n" +
         "                      and the window's pointer works the game during them\n" +
-        "       --window-input: the window's pointer works the game during the drawn frames (for xdotool), and ads show as overlays";
+        "       --window-input: the window's pointer works the game during the drawn frames (for xdotool), and ads show as overlays\n" +
+        "       Ctrl+C, SIGTERM or a hang-up end the run at once with exit code 1";
+
+    /// <summary>Longest headless play before the picture: a year of game time.</summary>
+    private const double MaxPlaySeconds = 365 * 24 * 3600.0;
 
     public static SnapshotOptions Parse(string[] args)
     {
-        string? output = null, dataDir = null, check = null;
-        string scene = "test";
-        int frames = 60;
-        float playSeconds = 0f;
-        UIName? until = null;
-        bool checkSounds = false, feedBanner = false, windowInput = false;
-        for (int i = 0; i < args.Length; i++)
-        {
-            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
-            switch (args[i])
-            {
-                case "--out": output = Value(); break;
-                case "--scene": scene = Value(); break;
-                case "--data-dir": dataDir = Value(); break;
-                case "--check-not-blank": check = Value(); break;
-                case "--check-sounds": checkSounds = true; break;
-                case "--feed-banner": feedBanner = true; break;
-                case "--window-input": windowInput = true; break;
-                case "--frames":
-                    string text = Value();
-                    if (!int.TryParse(text, out frames) || frames < 1) throw new ArgumentException($"--frames wants a whole number of at least 1, not '{text}'");
-                    break;
-                case "--play-seconds":
-                    string seconds = Value();
-                    if (!float.TryParse(seconds, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out playSeconds)
-                        || playSeconds < 0 || !float.IsFinite(playSeconds))
-                        throw new ArgumentException($"--play-seconds wants a number of 0 or more, not '{seconds}'");
-                    break;
-                case "--until":
-                    string page = Value();
-                    until = Enum.TryParse<UIName>(page, ignoreCase: false, out var key) && Enum.IsDefined(key) && !char.IsDigit(page[0])
-                        ? key : throw new ArgumentException($"--until wants a page key ({string.Join(", ", Enum.GetNames<UIName>())}), not '{page}'");
-                    break;
-                default: throw new ArgumentException($"unknown argument '{args[i]}'");
-            }
-        }
-        if (check == null && output == null && !checkSounds) throw new ArgumentException("--out FILE.png is required");
-        if (scene is not ("test" or "game")) throw new ArgumentException($"--scene is 'test' or 'game', not '{scene}'");
-        if ((playSeconds > 0 || until != null || feedBanner) && scene != "game") throw new ArgumentException("--play-seconds, --until and --feed-banner play the game: they need --scene game");
-        return new SnapshotOptions(output, scene, frames, dataDir, check, playSeconds, until, checkSounds, feedBanner, windowInput);
+        var options = Options.Parse(args, ["--out", "--scene", "--data-dir", "--check-not-blank", "--frames", "--play-seconds", "--until"],
+            ["--check-sounds", "--feed-banner", "--window-input"]);
+        string? output = options.Text("--out"), check = options.Text("--check-not-blank");
+        string scene = options.Text("--scene") ?? "test";
+        int frames = options.Int("--frames", 60, min: 1);
+        float playSeconds = (float)options.Number("--play-seconds", 0, 0, MaxPlaySeconds);
+        UIName? until = options.Text("--until") is { } page
+            ? Enum.TryParse<UIName>(page, ignoreCase: false, out var key) && Enum.IsDefined(key) && !char.IsDigit(page[0])
+                ? key : throw new UsageException($"--until wants a page key ({string.Join(", ", Enum.GetNames<UIName>())}), not '{page}'")
+            : null;
+        bool checkSounds = options.Flag("--check-sounds"), feedBanner = options.Flag("--feed-banner");
+        if (check == null && output == null && !checkSounds) throw new UsageException("--out FILE.png is required");
+        if (scene is not ("test" or "game")) throw new UsageException($"--scene is 'test' or 'game', not '{scene}'");
+        if ((playSeconds > 0 || until != null || feedBanner) && scene != "game") throw new UsageException("--play-seconds, --until and --feed-banner play the game: they need --scene game");
+        return new SnapshotOptions(output, scene, frames, options.Text("--data-dir"), check, playSeconds, until, checkSounds, feedBanner, options.Flag("--window-input"));
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using BallRoad;
 using Engine;
 using Engine.Desktop;
+using Playtest;
 
 namespace Snapshot;
 
@@ -18,7 +19,10 @@ internal static class SoundCheck
         string data = Path.Combine(Path.GetTempPath(), "ballroad-soundcheck-" + Guid.NewGuid().ToString("N"));
         try
         {
+            using var folderLock = ToolPaths.TakeDataFolder(data);
             using var host = GameBoot.CreateHost(new HostSettings { AppName = GameBoot.AppName, DataDirectory = data, WallClock = new SystemWallClock() });
+            host.Prefs.FolderLock = folderLock;
+            StopSignals.StopFramesOf(host);
             using var runner = new DesktopRunner(host);
             if (!runner.HasAudio) return Fail("no audio device: the Raylib sound backend did not open");
             runner.Renderer.DefaultFontPath = Path.Combine(host.Assets.RootDirectory, GameBoot.FontKey);
@@ -27,7 +31,7 @@ internal static class SoundCheck
             var watch = Stopwatch.StartNew();
             while (GameFlowMgr.Instance._cameraCtrl?.State != GamePlayState.Ready)
             {
-                if (watch.Elapsed > TimeSpan.FromSeconds(60) || !runner.Step()) return Fail("the game did not boot: " + string.Join(" | ", log.Errors));
+                if (watch.Elapsed > TimeSpan.FromSeconds(60) || !Step(runner)) return Fail("the game did not boot: " + string.Join(" | ", log.Errors));
             }
             var problems = new List<string>();
             foreach (var (name, clip) in Clips(SoundManager.Instance))
@@ -65,9 +69,17 @@ internal static class SoundCheck
         while (SoundPool.Current.Find(id) is { IsPlaying: true })
         {
             if (watch.Elapsed > limit) return $"still playing after {limit.TotalSeconds:0.0} s (its length is {clip.LengthSeconds:0.00} s)";
-            runner.Step();
+            Step(runner);
         }
         return null;
+    }
+
+    // The window closes on a stop signal: the check ends with it.
+    private static bool Step(DesktopRunner runner)
+    {
+        bool open = runner.Step();
+        StopSignals.ThrowIfCame();
+        return open;
     }
 
     private static int Fail(string reason)

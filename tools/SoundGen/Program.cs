@@ -2,8 +2,21 @@ using System.Diagnostics;
 using SoundGen;
 
 // Usage: SoundGen [output folder]; default: the repository's assets/Sound. Needs Debian's lame.
+if (args.Length > 1 || args.Any(a => a.Length == 0 || a.StartsWith('-')))
+{
+    Console.Error.WriteLine($"SoundGen: {(args.Length > 1 ? "one output folder only" : $"unknown option '{args[0]}'")}\nusage: SoundGen [FOLDER]   (default: the repository's assets/Sound)");
+    return 2;
+}
 string output = args.Length > 0 ? args[0] : Path.Combine(FindRepository(), "assets", "Sound");
-Directory.CreateDirectory(output);
+try
+{
+    Directory.CreateDirectory(output);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"SoundGen: cannot write the clips into {Path.GetFullPath(output)}: {e.Message}");
+    return 1;
+}
 string work = Path.Combine(Path.GetTempPath(), "soundgen-" + Environment.ProcessId);
 Directory.CreateDirectory(work);
 try

@@ -29,12 +29,13 @@ public static class PrimitiveMeshes
     public static Mesh Get(PrimitiveKind kind) => Get(kind, RoundSegments);
 
     /// <summary>
-    /// The unit shape with <paramref name="segments"/> around its round parts (at least 8, a multiple
-    /// of 4); renderers use coarser ones for shapes that are small on screen.
+    /// The unit shape with <paramref name="segments"/> around its round parts (an even number, at
+    /// least 8; a tube has twice as many around its ring, a torus one and a half times as many);
+    /// renderers choose them by the shape's size on screen.
     /// </summary>
     public static Mesh Get(PrimitiveKind kind, int segments)
     {
-        Check(segments >= 8 && segments % 4 == 0, "round shapes need a multiple of 4 segments, at least 8");
+        Check(segments >= 8 && segments % 2 == 0, "round shapes need an even number of segments, at least 8");
         return kind switch
         {
             PrimitiveKind.Box or PrimitiveKind.Plane => Cached((kind, 0, 0, 0, 0, 0)),
@@ -134,7 +135,8 @@ public static class PrimitiveMeshes
     private static Mesh BuildCapsule(int segments)
     {
         var b = new MeshBuilder();
-        int half = segments / 4;
+        // Rows of a cap a quarter turn high, no further apart than the segments around.
+        int half = (segments + 3) / 4;
         // Rows 0..half are the lower cap, half+1..2*half+1 the upper one; the band between them is the cylinder.
         b.AddGrid(segments, 2 * half + 1, (u, v) =>
         {

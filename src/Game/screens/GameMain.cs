@@ -2,13 +2,17 @@ namespace BallRoad;
 
 /// <summary>
 /// The page table: registers every page the game can open with the loader that builds it on its
-/// first opening, opens the boot pages, and saves the record when the application quits, pauses,
-/// resumes or loses focus.
+/// first opening, opens the boot pages, and saves the record at the end of every frame that changed
+/// it, and when the application quits, pauses, resumes or loses focus.
 /// </summary>
 public sealed class GameMain : Component, IApplicationListener
 {
+    private RecordAutosave? _autosave;
+
     protected override void OnCreate()
     {
+        _autosave = new RecordAutosave();
+        Host.Current.LateModules.Add(_autosave);
         Regist(UIName.MainPanel, RegistMainPanel);
         Regist(UIName.SetPanel, RegistSetPanel);
         Regist(UIName.GameRunningPanel, RegistGameRunningPanel);
@@ -27,19 +31,17 @@ public sealed class GameMain : Component, IApplicationListener
         UIManager.instance.OpenPage(UIName.MainPanel, null);
         UIManager.instance.OpenPage(UIName.TopUI, null);
         UIManager.instance.OpenPage(UIName.GameRunningPanel, null);
-        if (GameData.Instance.saveFailing) AfterSplash(SaveProblemNotice.Show);
+        if (GameData.Instance.unreadCopy is { } keptAt) SaveProblemNotice.ShowUnread(keptAt);
+        else if (GameData.Instance.saveFailing) SaveProblemNotice.Show();
 
         var canvas = SceneObject.Find("Canvas");
         if (canvas == null) Log.Error("GameMain: the scene has no active object \"Canvas\" to hide");
         else canvas.SetActive(false);
     }
 
-    // A notice under the splash would rise and close unseen.
-    private static void AfterSplash(Action show)
+    protected override void OnDestroy()
     {
-        var splash = GameFlowMgr.Instance._cameraCtrl?.splashScreen;
-        if (splash is { isShowing: true }) splash.onFadeOut += show;
-        else show();
+        if (_autosave != null) Host.Current.LateModules.Remove(_autosave);
     }
 
     private static void Regist(UIName key, OpenPageCallback loader) => UIManager.instance.RegistPage(key, new PageBean(key, loader));

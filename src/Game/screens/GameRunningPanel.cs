@@ -112,13 +112,19 @@ public sealed class GameRunningPanel : BaseWindow
         }
     }
 
-    /// <summary>The level's finish gate was entered: advance, save, and go on to the boxes or the level-passed screen.</summary>
+    /// <summary>The level's finish gate was entered: advance, pay the level's coins, save, and go on to the boxes or the level-passed screen.</summary>
     private void PassedLevel()
     {
         var data = GameData.Instance.data;
         AnalysisManager.Instance.SendEvent(GameDefine.LevelSucceed, data.curLevel.ToString(), false);
-        data.curLevel += 1;
+        data.curLevel = GameDataStruct.LevelAfter(data.curLevel);
         ADManager.Instance.TryShowAd(VideoPoint.levelPass, static _ => { });
+        // The level's coins are paid now and saved with the level, so no end of the run can lose
+        // them; the top bar shows them once the level-passed screen counts them in.
+        data.levelCoin = levelCoinCnt;
+        data.coin = Saturating.Add(data.coin, levelCoinCnt);
+        CoinCountUp.Withheld = levelCoinCnt;
+        levelCoinCnt = 0;
         try
         {
             GameData.Instance.Save();
@@ -127,8 +133,6 @@ public sealed class GameRunningPanel : BaseWindow
         {
             Log.Error("保存异常" + e);
         }
-        data.levelCoin = levelCoinCnt;
-        levelCoinCnt = 0;
         UIManager.instance.ClosePage(UIName.GameRunningPanel, false);
         int next = data.curLevel;
         UIManager.instance.OpenPage(((next - 1) & 3) == 0 ? UIName.BoxPanel : UIName.PasslvPanel, null);

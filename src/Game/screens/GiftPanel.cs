@@ -43,8 +43,12 @@ public sealed class GiftPanel : BaseWindow
     [NodePath("award/JYB/Text")] public Text giftAwardJYBText = null!;
 
     public giftBean giftdata = null!;
-    /// <summary>The progress the running tween ends at.</summary>
+    /// <summary>The progress the running tween ends at; the record holds it from the tween's start.</summary>
     public int nextValue;
+    /// <summary>The progress the picture shows; the tween runs it up to the record's.</summary>
+    public int shownValue;
+    /// <summary>The openings the five-step bar shows; its tween runs them up to the record's.</summary>
+    public float shownOpenings;
     /// <summary>A progress tween runs and its end has not been handled yet.</summary>
     public bool isShowGiftAnimation;
     /// <summary>The running progress tween comes from a speed-up video.</summary>
@@ -67,7 +71,9 @@ public sealed class GiftPanel : BaseWindow
         // A gift that reached 100 starts again, opened or not.
         if (data.giftValue == Full) data.giftValue = 0;
         isAddSpeed = false;
-        giftImage.FillAmount = data.giftValue / (float)Full;
+        shownValue = data.giftValue;
+        shownOpenings = data.giftOpenCount;
+        giftImage.FillAmount = shownValue / (float)Full;
         SetActive(node, false);
         GiftValueAdd(ShowingStep, FillSeconds);
         ShowJYBSchedule();
@@ -90,14 +96,13 @@ public sealed class GiftPanel : BaseWindow
     {
         effect.Transform.rotateZ(EffectDegreesPerSecond * Time.DeltaTime);
         if (!isShowGiftAnimation) return;
-        var data = GameData.Instance.data;
-        giftValueText.Value = string.Format("{0:N0}%", (float)data.giftValue);
-        giftImage.FillAmount = data.giftValue / (float)Full;
-        if (data.giftValue != nextValue) return;
+        giftValueText.Value = string.Format("{0:N0}%", (float)shownValue);
+        giftImage.FillAmount = shownValue / (float)Full;
+        if (shownValue != nextValue) return;
         isShowGiftAnimation = false;
         if (isAddSpeed)
         {
-            if (data.giftValue != Full)
+            if (shownValue != Full)
             {
                 DelayClose().Forget();
                 return;
@@ -107,7 +112,7 @@ public sealed class GiftPanel : BaseWindow
             return;
         }
         SetActive(node, true);
-        if (data.giftValue == Full) FullGift();
+        if (shownValue == Full) FullGift();
     }
 
     private void HideChoices()
@@ -119,7 +124,7 @@ public sealed class GiftPanel : BaseWindow
         SetActive(giftPanelNext, false);
     }
 
-    /// <summary>Fills the gift by <paramref name="n"/> (up to 100) over <paramref name="seconds"/>; the fitting buttons are set a second later.</summary>
+    /// <summary>Fills the gift by <paramref name="n"/> (up to 100): the record at once, the picture over <paramref name="seconds"/>; the fitting buttons are set a second later.</summary>
     private void GiftValueAdd(int n, float seconds)
     {
         var data = GameData.Instance.data;
@@ -134,7 +139,8 @@ public sealed class GiftPanel : BaseWindow
             SetActive(giftopen, full);
             SetActive(giftPanelNext, true);
         }, 1, TimeUnit.second, 1);
-        Tween.To(() => data.giftValue, v => data.giftValue = v, nextValue, seconds);
+        data.giftValue = nextValue;
+        Tween.To(() => shownValue, v => shownValue = v, nextValue, seconds);
         isShowGiftAnimation = true;
     }
 
@@ -219,18 +225,24 @@ public sealed class GiftPanel : BaseWindow
         GameData.Instance.Save();
     }
 
-    /// <summary>One more opening, counted at the end of the bar's fill; the fifth pays one JYB and starts the bar again.</summary>
+    /// <summary>
+    /// One more opening; the fifth pays one JYB and starts the bar again. The record takes both at
+    /// once; the bar fills to the new count and then shows the JYB.
+    /// </summary>
     private void JYBValueAdd()
     {
         var data = GameData.Instance.data;
-        Tween.To(() => (float)data.giftOpenCount, v => data.giftOpenCount = (int)v, data.giftOpenCount + 1, FillSeconds)
+        int openings = data.giftOpenCount + 1;
+        bool fifth = openings > OpeningsPerJyb - 1;
+        data.giftOpenCount = fifth ? 0 : openings;
+        if (fifth) data.JYB += 1;
+        Tween.To(() => shownOpenings, v => shownOpenings = v, openings, FillSeconds)
             .OnUpdate(UpdateJYBSlider)
             .OnComplete(() =>
             {
-                if (data.giftOpenCount > OpeningsPerJyb - 1)
+                if (fifth)
                 {
-                    data.JYB += 1;
-                    data.giftOpenCount = 0;
+                    shownOpenings = 0;
                     UpdateJYBSlider();
                     JYBTips.SceneObject.SetActive(true);
                 }
@@ -263,5 +275,5 @@ public sealed class GiftPanel : BaseWindow
     private void ShowJYBSchedule() =>
         JYBScheduleText.Value = string.Format("<color=#00AEFF>{0}</color>/5", GameData.Instance.data.giftOpenCount);
 
-    private void UpdateJYBSlider() => JYBSlider.FillAmount = GameData.Instance.data.giftOpenCount / (float)OpeningsPerJyb;
+    private void UpdateJYBSlider() => JYBSlider.FillAmount = (int)shownOpenings / (float)OpeningsPerJyb;
 }

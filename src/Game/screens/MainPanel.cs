@@ -27,9 +27,17 @@ public sealed class MainPanel : BaseWindow
         selectBallBtn.OnClick.AddListener(OnShopBtnClick);
         difficulty.OnClick.AddListener(difficultyClick);
         EventCenter.AddListener(UIEvent.LevelBegin, BeginGame);
+        // A level that cannot be built moves the current level on while the menu shows.
+        EventCenter.AddListener(UIEvent.RrfreshLevelText, OnRefreshLevelText);
     }
 
-    protected override void OnDestroy() => EventCenter.RemoveListener(UIEvent.LevelBegin, BeginGame);
+    protected override void OnDestroy()
+    {
+        EventCenter.RemoveListener(UIEvent.LevelBegin, BeginGame);
+        EventCenter.RemoveListener(UIEvent.RrfreshLevelText, OnRefreshLevelText);
+    }
+
+    private void OnRefreshLevelText() => SetSchedule(GameData.Instance.data.curLevel);
 
     public override void OnShow()
     {

@@ -2,8 +2,9 @@ namespace BallRoad;
 
 /// <summary>
 /// The level-passed screen: the passed level, the group's progress strip and the level's coins.
-/// Next pays the coins, double pays twice as many after a video; either way the top bar counts
-/// them up and then closes this page, whose close opens the gift screen.
+/// The coins were paid at the pass; next counts them into the top bar, double pays as many again
+/// after a video and counts both in; either way the top bar then closes this page, whose close
+/// opens the gift screen.
 /// </summary>
 public sealed class PasslvPanel : BaseWindow
 {
@@ -85,7 +86,7 @@ public sealed class PasslvPanel : BaseWindow
 
     private void OnNextBtnClick()
     {
-        EventCenter.Broadcast(UIEvent.PlayerAddCoin, GameData.Instance.data.levelCoin, UIName.PasslvPanel);
+        CountLevelCoinsIn(0);
         HideButtons();
     }
 
@@ -96,9 +97,16 @@ public sealed class PasslvPanel : BaseWindow
 
     private void rewardAd()
     {
-        EventCenter.Broadcast(UIEvent.PlayerAddCoin, GameData.Instance.data.levelCoin * 2, UIName.PasslvPanel);
+        CountLevelCoinsIn(GameData.Instance.data.levelCoin);
         HideButtons();
         AnalysisManager.Instance.SendEvent(GameDefine.DoubleLvAward, "", false);
+    }
+
+    /// <summary>The top bar counts in the level's coins, paid at the pass, and <paramref name="more"/> on top.</summary>
+    private static void CountLevelCoinsIn(int more)
+    {
+        CoinCountUp.Withheld = 0;
+        EventCenter.Broadcast(UIEvent.PlayerAddCoin, more, UIName.PasslvPanel);
     }
 
     private void HideButtons()

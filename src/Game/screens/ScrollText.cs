@@ -73,8 +73,18 @@ public sealed class ScrollText : BaseWindow
         isDisPlay = false;
     }
 
-    /// <summary>Opens the notice with <paramref name="message"/>; a notice already showing starts again with it.</summary>
-    public static void Show(string message) => UIManager.instance.OpenPage(UIName.ScrollText, page =>
+    /// <summary>
+    /// Opens the notice with <paramref name="message"/>; a notice already showing starts again with
+    /// it. While the splash shows, the notice waits for it to go: under it, it would rise and close unseen.
+    /// </summary>
+    public static void Show(string message)
+    {
+        var splash = GameFlowMgr.Instance._cameraCtrl?.splashScreen;
+        if (splash is { isShowing: true }) splash.onFadeOut += () => Open(message);
+        else Open(message);
+    }
+
+    private static void Open(string message) => UIManager.instance.OpenPage(UIName.ScrollText, page =>
     {
         GameLanguage.ScrollText = message;
         var notice = page.GetComponent<ScrollText>() ?? throw new InvalidOperationException($"page '{page.Name}' has no ScrollText");

@@ -23,5 +23,47 @@ public sealed class CloseSignalsTests
         var waited = Stopwatch.StartNew();
         while (!signals.Requested && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(5);
         Assert.True(signals.Requested, $"SIG{signal} did not ask for a close");
+        Assert.Equal(Enum.Parse<System.Runtime.InteropServices.PosixSignal>("SIG" + signal), signals.Signal);
+    }
+
+    [Fact]
+    public void ASecondSignalWhileTheFirstIsHandledIsHeldToo()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var signals = CloseSignals.Listen();
+
+        // What a logout sends, and an impatient second Ctrl+C: without holding them the runtime ends this test run.
+        foreach (string signal in new[] { "TERM", "HUP", "INT" })
+            using (var kill = Process.Start("kill", $"-{signal} {Environment.ProcessId}")) kill.WaitForExit();
+
+        var waited = Stopwatch.StartNew();
+        while (!signals.Requested && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(5);
+        Thread.Sleep(200); // the later signals' handlers run after the first's
+        Assert.True(signals.Requested);
+    }
+
+    // Each step: a signal at a time in seconds since the first ("s@T"), or the quit handled ("handled");
+    // the expected outcome of each signal: held (the process goes on) or let through (it ends).
+    [Theory]
+    [InlineData("s@0 s@0.1 s@4.9", "held held held")]
+    [InlineData("s@0 handled s@1", "held through")]
+    [InlineData("s@0 s@5 s@6", "held through through")]
+    public void ARepeatedSignalEndsTheProcessOnlyOnceTheQuitWasHandledOrHangs(string steps, string outcomes)
+    {
+        var now = TimeSpan.Zero;
+        var request = new CloseRequest(() => now);
+        var seen = new List<string>();
+        foreach (string step in steps.Split(' '))
+        {
+            if (step == "handled")
+            {
+                request.Handled();
+                continue;
+            }
+            now = TimeSpan.FromSeconds(double.Parse(step[2..], System.Globalization.CultureInfo.InvariantCulture));
+            seen.Add(request.Arrived() ? "held" : "through");
+        }
+        Assert.Equal(outcomes, string.Join(' ', seen));
+        Assert.True(request.Requested);
     }
 }

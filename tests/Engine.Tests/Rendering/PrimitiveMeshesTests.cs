@@ -21,6 +21,7 @@ public sealed class PrimitiveMeshesTests
         { "coarse sphere", () => PrimitiveMeshes.Get(PrimitiveKind.Sphere, 8), new Vector3(1, 1, 1), MathF.PI / 6 * 0.75f },
         { "coarse capsule", () => PrimitiveMeshes.Get(PrimitiveKind.Capsule, 8), new Vector3(1, 2, 1), (MathF.PI / 4 + MathF.PI / 6) * 0.87f },
         { "coarse torus", () => PrimitiveMeshes.Get(PrimitiveKind.Torus, 8), new Vector3(1, 1, 0.2f), 2 * MathF.PI * MathF.PI * 0.004f * 0.62f },
+        { "capsule of 26", () => PrimitiveMeshes.Get(PrimitiveKind.Capsule, 26), new Vector3(1, 2, 1), (MathF.PI / 4 + MathF.PI / 6) * 0.98f },
         { "coarse half-pipe", () => PrimitiveMeshes.Get(PrimitiveKind.HalfPipe, 8), new Vector3(1, 0.5f, 1), MathF.PI * 0.09f / 2 * 0.97f },
     };
 

@@ -131,23 +131,124 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Null(new KeyValueStore(Path.Combine(_dir, "new", "BallRoad")).LoadFailure); // a folder not made yet is a first run
     }
 
+    // "\u0001" stands for a byte that is not UTF-8 (0xFF).
     [Theory]
-    [InlineData("{\"PLAYER_DATA\": \"cut off")]
-    [InlineData("{\"coin\": 5}")]
-    [InlineData("null")]
-    public void AnUnreadableStoreIsSetAsideLoggedAndStartsEmpty(string content)
+    [InlineData("{\"PLAYER_DATA\": \"cut off", "PLAYER_DATA=cut off")]
+    [InlineData("null", "")]
+    [InlineData("{\"coin\": 5}", "")]
+    [InlineData("{\"name\":\"b\u0001ll\",\"PLAYER_DATA\":\"{\\\"coin\\\":5}\"}", "name=b\uFFFDll;PLAYER_DATA={\"coin\":5}")]
+    [InlineData("{\"PLAYER_DATA\":\"{\\\"coin\\\":5}\",\"volume\":NaN,\"name\":\"ball\"}", "name=ball;PLAYER_DATA={\"coin\":5}")]
+    [InlineData("{\"name\":\"ball\",\"PLAYER_DATA\":\"{\\\"coin\\\":5,\\\"co", "name=ball;PLAYER_DATA={\"coin\":5,\"co")] // cut off: the last value as far as it goes
+    [InlineData("{\"name\":\"ball\",\"PLAYER_DATA\":\"{\\\"coin\\\":5,\\", "name=ball;PLAYER_DATA={\"coin\":5,")] // ... without an escape cut in two
+    [InlineData("{\"name\":\"b\\u00", "name=b")]
+    public void AStoreThatDoesNotParseIsCopiedAsideAndEveryWholeValueInItIsRead(string content, string salvaged)
     {
         Directory.CreateDirectory(_dir);
-        File.WriteAllText(StoreFile, content);
+        byte[] bytes = System.Text.Encoding.UTF8.GetBytes(content).Select(b => b == 1 ? (byte)0xFF : b).ToArray();
+        File.WriteAllBytes(StoreFile, bytes);
         using var log = Log.Capture();
 
         var store = new KeyValueStore(_dir);
 
-        Assert.False(store.HasKey("PLAYER_DATA"));
-        string aside = Assert.Single(Directory.GetFiles(_dir, "prefs.json.bad-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
-        Assert.False(File.Exists(StoreFile));
+        string[] keys = { "name", "PLAYER_DATA", "volume", "other", "coin" };
+        Assert.Equal(salvaged, string.Join(";", keys.Where(store.HasKey).Select(k => $"{k}={store.GetString(k)}")));
+        string copy = Assert.Single(Directory.GetFiles(_dir, "prefs.json.bad-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(copy));
+        Assert.Equal(copy, store.UnreadText);
+        string error = Assert.Single(log.Errors);
+        Assert.Contains(StoreFile, error);
+        Assert.Contains(copy, error);
+        // The file stays until the next flush replaces it with the salvaged values.
+        Assert.Equal(bytes, File.ReadAllBytes(StoreFile));
+        store.Flush();
+        Assert.Null(new KeyValueStore(_dir).LoadFailure);
+    }
+
+    [Fact]
+    public void AStoreFileThatCannotBeReadIsLeftInPlaceAndNeverWrittenOver()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(StoreFile, "{\"PLAYER_DATA\":\"progress\"}");
+        using var log = Log.Capture();
+
+        // What a file of mode 000 gives a user who is not root.
+        var store = new KeyValueStore(_dir, readFile: path => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied."));
+
+        Assert.Equal(StoreFile, store.UnreadText);
+        Assert.Contains("is denied", store.LoadFailure);
+        Assert.Equal(store.LoadFailure, Assert.Single(log.Errors));
+        store.SetString("PLAYER_DATA", "a new player");
+        var refused = Assert.ThrowsAny<IOException>(store.Flush);
+        Assert.Contains(StoreFile, refused.Message);
+        Assert.Equal("{\"PLAYER_DATA\":\"progress\"}", File.ReadAllText(StoreFile));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(_dir).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("device")]
+    public async Task AStoreFileThatIsNotARegularFileIsRefusedWithoutWaitingOnItAndReplacedByTheNextFlush(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(_dir);
+        if (kind == "fifo")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", StoreFile)!;
+            mkfifo.WaitForExit();
+        }
+        else File.CreateSymbolicLink(StoreFile, "/dev/zero");
+        using var log = Log.Capture();
+
+        // Reading a FIFO waits for a writer and /dev/zero never ends: either would hang here.
+        var opening = Task.Run(() => new KeyValueStore(_dir));
+        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(30))));
+        var store = await opening;
+
+        Assert.Contains("not a regular file", store.LoadFailure);
         Assert.Contains(StoreFile, Assert.Single(log.Errors));
+        store.SetString("k", "v");
+        store.Flush();
+        Assert.Equal("v", new KeyValueStore(_dir).GetString("k"));
+    }
+
+    [Fact]
+    public void AFolderSyncThatFailsAfterTheRenameIsAWarningNotAFailedFlush()
+    {
+        var store = new KeyValueStore(_dir) { SyncFolder = folder => throw new IOException($"cannot open the folder {folder} to sync it: Permission denied") };
+        using var log = Log.Capture();
+
+        store.SetString("k", "v1");
+        store.Flush();
+        store.SetString("k", "v2");
+        store.Flush();
+
+        Assert.Equal("v2", new KeyValueStore(_dir).GetString("k"));
+        Assert.Empty(log.Errors);
+        string warning = Assert.Single(log.Warnings); // once, not at every save
+        Assert.Contains(StoreFile, warning);
+        Assert.Contains("Permission denied", warning);
+    }
+
+    [Fact]
+    public void AFolderDeletedWhileInUseIsMadeAgainWithItsLock()
+    {
+        using var folderLock = DataFolderLock.Take(_dir);
+        var store = new KeyValueStore(_dir) { FolderLock = folderLock };
+        store.SetString("k", "v");
+        store.Flush();
+
+        Directory.Delete(_dir, recursive: true);
+        store.Flush();
+
+        Assert.Equal("v", new KeyValueStore(_dir).GetString("k"));
+        using (var second = DataFolderLock.Take(_dir)) Assert.True(second.HeldElsewhere, "a second program could take the folder made again");
+
+        // Another program took the folder made again first: the flush does not write over its record.
+        Directory.Delete(_dir, recursive: true);
+        using var other = DataFolderLock.Take(_dir);
+        var refused = Assert.ThrowsAny<IOException>(store.Flush);
+        Assert.Contains("another instance", refused.Message);
+        Assert.False(File.Exists(StoreFile));
     }
 
     [Fact]

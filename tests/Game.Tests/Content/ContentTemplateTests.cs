@@ -234,6 +234,83 @@ public sealed class ContentTemplateTests : IDisposable
     }
 
     [Fact]
+    public void ABallStandingInALitSavePointsBeamIsSeenWholeInFrontOfAGlowThatFadesOutUpward()
+    {
+        var save = Template("Pieces/Spawnpoint");
+        var beam = save.Transform.Find("RayOn/Beam")!;
+        var renderer = beam.SceneObject.GetComponent<MeshRenderer>()!;
+        var mesh = renderer.SharedMesh!;
+        var ball = GameFlowMgr.StandingSpot(save.Transform.Position);
+        const float radius = 0.5f;
+
+        // From wherever the camera looks on (behind and above, all round), no face of the beam that
+        // is drawn (facing the eye: back faces are culled) lies between the eye and the ball.
+        var world = Enumerable.Range(0, mesh.Indices.Length).Select(i => beam.TransformPoint(mesh.Vertices[mesh.Indices[i]])).ToArray();
+        bool mirrored = Vector3.Dot(Vector3.Cross(beam.TransformVector(Vector3.UnitX), beam.TransformVector(Vector3.UnitY)), beam.TransformVector(Vector3.UnitZ)) < 0;
+        foreach (var (distance, height) in new[] { (7f, 4f), (9f, 6f), (5f, 2.5f) })
+        for (int turn = 0; turn < 360; turn += 15)
+        {
+            var eye = ball + Vector3.Transform(new Vector3(0f, height, -distance), Rotations.Euler(0f, turn, 0f));
+            for (int lat = -80; lat <= 80; lat += 20)
+            for (int lon = 0; lon < 360; lon += 20)
+            {
+                var normal = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(lat, lon, 0f));
+                var point = ball + normal * radius;
+                if (Vector3.Dot(normal, eye - point) <= 0f) continue; // the ball's far side
+                for (int i = 0; i < world.Length; i += 3)
+                {
+                    var (a, b, c) = mirrored ? (world[i], world[i + 2], world[i + 1]) : (world[i], world[i + 1], world[i + 2]);
+                    if (Vector3.Dot(Vector3.Cross(b - a, c - a), eye - a) <= 0f) continue; // culled
+                    Assert.False(Crosses(eye, point, a, b, c),
+                        $"seen from {eye}, the beam's face at {(a + b + c) / 3} is drawn over the ball's point {point}");
+                }
+            }
+        }
+
+        // The glow is strong at the foot and dies away to nothing at the top, with no step on the way.
+        var material = renderer.Material!;
+        Assert.True(material.MainTexture?.FilePath != null, "the beam has no picture to fade it");
+        var alpha = PngAlpha.Read(material.MainTexture!.FilePath!);
+        float AlphaAt(float v) // engine v runs up from the picture's bottom row; texel centres sampled as the GPU does
+        {
+            int rows = alpha.GetLength(1);
+            float row = Math.Clamp((1f - v) * rows - 0.5f, 0f, rows - 1f);
+            int r0 = (int)MathF.Floor(row), r1 = Math.Min(r0 + 1, rows - 1);
+            return material.Color.A * float.Lerp(alpha[0, r0], alpha[0, r1], row - r0);
+        }
+        var foot = mesh.UVs.Min(uv => uv.Y);
+        var top = mesh.UVs.Max(uv => uv.Y);
+        Assert.True(AlphaAt(foot) >= 0.4f, $"the beam's foot is only {AlphaAt(foot):0.##} opaque");
+        Assert.True(AlphaAt(top) < 0.01f, $"the beam's top edge is {AlphaAt(top):0.##} opaque");
+        float last = AlphaAt(foot);
+        for (int step = 1; step <= 40; step++)
+        {
+            float now = AlphaAt(float.Lerp(foot, top, step / 40f));
+            Assert.True(now <= last + 1e-4f && last - now < 0.1f, $"the fade steps from {last:0.##} to {now:0.##} at {step}/40 of the beam's height");
+            last = now;
+        }
+    }
+
+    // Whether the segment from the eye to a point passes through the triangle before the point.
+    private static bool Crosses(Vector3 eye, Vector3 point, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var direction = point - eye;
+        var ab = b - a;
+        var ac = c - a;
+        var p = Vector3.Cross(direction, ac);
+        float det = Vector3.Dot(ab, p);
+        if (MathF.Abs(det) < 1e-9f) return false;
+        var s = eye - a;
+        float u = Vector3.Dot(s, p) / det;
+        if (u < 0f || u > 1f) return false;
+        var q = Vector3.Cross(s, ab);
+        float v = Vector3.Dot(direction, q) / det;
+        if (v < 0f || u + v > 1f) return false;
+        float t = Vector3.Dot(ac, q) / det;
+        return t > 0f && t < 1f - 1e-4f;
+    }
+
+    [Fact]
     public void EveryShopBallHasATemplateShapedAsTheBallCodeExpects()
     {
         var looks = new HashSet<Material>();

@@ -9,6 +9,7 @@ public sealed class GameDataTests : IDisposable
         EventCenter.Clear();
         GameFlowMgr.Instance.isOldUser = false;
         GameData.Instance.data = new GameDataStruct();
+        GameData.Instance.unreadCopy = null;
     }
 
     public void Dispose()
@@ -36,7 +37,7 @@ public sealed class GameDataTests : IDisposable
     {
         var d = GameData.Instance.data;
         (d.IsFollowDouYin, d.coin, d.levelCoin, d.key, d.hpSphere, d.curLevel, d.JYB, d.giftOpenCount, d.giftValue) = (1, 2, 3, 2, 4, 6, 7, 3, 90);
-        (d.curSphereId, d.musicVolume, d.soundVolume) = (1010, 0, 0.5f);
+        (d.curSphereId, d.musicVolume, d.soundVolume) = (1019, 0, 0.5f);
         d.hasSphereId = new List<int> { 1001, 1019, 1005 };
         (d.sphere1019, d.sphere1020, d.sphere1021, d.sphere1023, d.sphere1024) = (11, 12, 13, 14, 15);
         GameData.Instance.Save();
@@ -74,7 +75,9 @@ public sealed class GameDataTests : IDisposable
     [InlineData("coin", "1e20", "coin 1e20 is outside", int.MaxValue, 30, 1005)]
     [InlineData("curLevel", "0", "curLevel 0 is outside 1..", 500, 1, 1005)]
     [InlineData("curLevel", "true", "curLevel is true", 500, 1, 1005)]
-    [InlineData("hasSphereId", "\"1001\"", "hasSphereId is the text \"1001\", not a list", 500, 30, 1005)]
+    [InlineData("hasSphereId", "\"1001\"", "hasSphereId is the text \"1001\", not a list", 500, 30, 1001)] // ball 1005 is then not owned
+    [InlineData("", "{\"coin\":500,\"curLevel\":30,\"key\":2,\"JYB\":7", "not JSON", 500, 30, 1001)] // cut off: the last field is not whole
+    [InlineData("", "{\"coin\":500,\"JYB\":NaN,\"curLevel\":30,\"hasSphereId\":[1001,1005],\"curSphereId\":1005}", "JYB is not a JSON value", 500, 30, 1005)]
     public void ARecordThatDoesNotReadAsStoredKeepsItsTextAsideAndEveryOtherField(string field, string json, string reason, int coin, int level, int ball)
     {
         string text = StoredWith(field, json);
@@ -128,6 +131,24 @@ public sealed class GameDataTests : IDisposable
         string error = Assert.Single(log.Errors);
         foreach (string part in new[] { "key 9", "hpSphere -2", "giftValue 250", "giftOpenCount 5", "musicVolume 3", "\"x\"", "1005.5" })
             Assert.Contains(part, error);
+    }
+
+    [Theory]
+    [InlineData("{\"coin\":-5000,\"JYB\":-100,\"levelCoin\":-1,\"sphere1019\":-2}", "coin=0 JYB=0 levelCoin=0 sphere1019=0 ball=1001 owned=1001 level=1")]
+    [InlineData("{\"curSphereId\":1024,\"hasSphereId\":[1001,1005]}", "coin=0 JYB=0 levelCoin=0 sphere1019=0 ball=1001 owned=1001,1005 level=1")]
+    [InlineData("{\"curSphereId\":1005,\"hasSphereId\":[]}", "coin=0 JYB=0 levelCoin=0 sphere1019=0 ball=1001 owned=1001 level=1")]
+    [InlineData("{\"curSphereId\":1005,\"hasSphereId\":[1005]}", "coin=0 JYB=0 levelCoin=0 sphere1019=0 ball=1005 owned=1001,1005 level=1")]
+    [InlineData("{\"curLevel\":2147483647}", "coin=0 JYB=0 levelCoin=0 sphere1019=0 ball=1001 owned=1001 level=2147483644")]
+    public void RecordValuesAreMadeConsistentAtLoad(string stored, string expected)
+    {
+        Prefs.SetString("PLAYER_DATA", stored);
+        using var log = Log.Capture();
+
+        var r = GameData.Instance.Load();
+
+        Assert.Equal(expected, $"coin={r.coin} JYB={r.JYB} levelCoin={r.levelCoin} sphere1019={r.sphere1019} ball={r.curSphereId} owned={string.Join(",", r.hasSphereId)} level={r.curLevel}");
+        Assert.Single(log.Errors); // every repair named in the one line
+        Assert.Null(GameData.Instance.unreadCopy); // brought into line, not lost: nothing to tell the player
     }
 
     [Theory]

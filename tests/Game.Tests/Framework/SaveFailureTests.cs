@@ -57,6 +57,31 @@ public sealed class SaveFailureTests : IDisposable
     }
 
     [Fact]
+    public void EveryChangeIsSavedInItsFrameAndOneThatCannotBeIsTriedOnceNotEveryFrame()
+    {
+        _game.Boot();
+        _game.Record.coin += 10;
+        _game.Frames(1);
+        Assert.Equal(_game.Record.coin, GameData.Instance.Load().coin);
+
+        using var log = Log.Capture();
+        using (new ReadOnlyFolder(Folder))
+        {
+            _game.Record.coin += 10;
+            _game.Frames(30);
+            Assert.Single(log.Errors);
+            _game.Record.key += 1;
+            _game.Frames(30);
+            Assert.Equal(2, log.Errors.Count());
+        }
+        // The next change lands, with the ones before it.
+        _game.Record.JYB += 1;
+        _game.Frames(1);
+        var stored = GameData.Instance.Load();
+        Assert.Equal((_game.Record.coin, _game.Record.key, 1), (stored.coin, stored.key, stored.JYB));
+    }
+
+    [Fact]
     public void AnUnreadableSaveIsToldAtBootInsteadOfStartingANewPlayerQuietly()
     {
         // The store's file is a folder: nothing can be read from it or saved over it.
@@ -72,5 +97,27 @@ public sealed class SaveFailureTests : IDisposable
         Assert.Contains(storeFile, Assert.Single(log.Errors));
         Assert.False(GameData.Instance.Save());
         Assert.Equal(2, log.Errors.Count());
+    }
+
+    // "\u0001" stands for a byte that is not UTF-8 (0xFF).
+    [Theory]
+    [InlineData("{\"other\":\"\u0001\",\"PLAYER_DATA\":\"{\\\"coin\\\":500,\\\"curLevel\\\":7}\"}")] // the store does not parse
+    [InlineData("{\"PLAYER_DATA\":\"{\\\"coin\\\":500,\\\"curLevel\\\":7,\\\"key\\\":2,\\\"hasSp\"}")] // the record is cut off
+    [InlineData("{\"PLAYER_DATA\":\"{\\\"coin\\\":500,\\\"JYB\\\":NaN,\\\"curLevel\\\":7}\"}")] // a NaN in the record
+    [InlineData("{\"PLAYER_DATA\":\"{\\\"coin\\\":500,\\\"curLevel\\\":7,\\\"JYB\\\":12")] // the store is cut off in the record
+    public void ProgressThatDoesNotReadWholeIsKeptAsFarAsItGoesAndThePlayerIsToldWhereTheCopyIs(string stored)
+    {
+        string folder = _game.Host.Settings.ResolveDataDirectory();
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, KeyValueStore.FileName), System.Text.Encoding.UTF8.GetBytes(stored).Select(b => b == 1 ? (byte)0xFF : b).ToArray());
+
+        _game.Boot();
+
+        Assert.Equal((500, 7), (_game.Record.coin, _game.Record.curLevel));
+        string copy = Directory.GetFiles(folder, "prefs.json.bad-*").Order().First();
+        Assert.Equal(stored.Length, File.ReadAllBytes(copy).Length);
+        Assert.True(_game.Host.RunUntil(() => NoticeShowing && GameLanguage.ScrollText == string.Format(SaveProblemNotice.UnreadText, copy), 300),
+            $"the player was not told where the copy is (notice: {GameLanguage.ScrollText})");
+        Assert.True(GameData.Instance.Save()); // the salvaged record is saved as usual
     }
 }

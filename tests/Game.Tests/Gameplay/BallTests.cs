@@ -58,7 +58,7 @@ public sealed class BallTests : IDisposable
         Assert.Contains("事件名：LevelLose数据：1", log.Infos);
         Assert.Equal(1, _levelBegins); // the fall begins play once more first (the HUD comes to the front)
         Assert.Contains(PlayingClips(), c => c == SoundManager.Instance.spawnPoint);
-        Assert.Equal("", _game.Host.Prefs.GetString(GameData.SaveKey)); // not saved here
+        Assert.Equal(2, GameData.Instance.Load().hpSphere); // saved in the frame of the fall
     }
 
     [Fact]

@@ -48,4 +48,31 @@ public sealed class BootTests : IDisposable
         Assert.Contains("9999", error);
         Assert.Contains("1001", error);
     }
+
+    // Frame by frame from the window's opening: the splash over its backdrop, or, wherever the
+    // splash lets the game through, the ready menu alone (ball on its level, no HUD).
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.25f)] // a machine slow to boot: the splash's own time runs out in a few frames
+    public void UnderTheSplashOnlyTheReadyMenuEverShows(float frameSeconds)
+    {
+        _game.Open();
+        var splash = SceneObject.Find("Splash")!.GetComponent<SplashScreen>()!;
+        var group = splash.GetComponent<CanvasGroup>()!;
+        var backdrop = SceneObject.Find("Splash Backdrop");
+        var pages = UIManager.instance;
+        int seen = 0;
+        for (int frame = 1; splash.isShowing && frame < 600; frame++)
+        {
+            _game.Host.RunFrame(frameSeconds);
+            if (backdrop is { ActiveInHierarchy: true } || group.Alpha >= 1f) continue;
+            seen++;
+            string shown = $"frame {frame}, splash at {group.Alpha:0.##}: state {_game.Rig.State}, menu {pages.isOpen(UIName.MainPanel)}, " +
+                           $"top bar {pages.isOpen(UIName.TopUI)}, HUD {pages.isOpen(UIName.GameRunningPanel)}, ball {_game.Flow._playerBall.Exists()}";
+            Assert.True(_game.Rig.State == GamePlayState.Ready && _game.Flow._playerBall.Exists(), shown);
+            Assert.True(pages.isOpen(UIName.MainPanel) && pages.isOpen(UIName.TopUI) && !pages.isOpen(UIName.GameRunningPanel), shown);
+        }
+        Assert.False(splash.isShowing);
+        Assert.True(seen > 0, "the splash never let the menu through");
+    }
 }

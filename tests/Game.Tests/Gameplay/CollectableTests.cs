@@ -75,6 +75,7 @@ public sealed class CollectableTests : IDisposable
         Assert.True(_game.Host.RunUntil(() => !key.IsAlive, 120));
         _game.Frames(60);
         Assert.Equal(keysAfter, _game.Record.key);
+        Assert.Equal(keysAfter, GameData.Instance.Load().key);
     }
 
     [Fact]
@@ -86,6 +87,7 @@ public sealed class CollectableTests : IDisposable
         _game.Record.hpSphere = 3;
         BallTo(at, 2);
         Assert.Equal(4, _game.Record.hpSphere);
+        Assert.Equal(4, GameData.Instance.Load().hpSphere);
         BallTo(at + new Vector3(3f, 0f, 0f), 2);
         BallTo(heart.Transform.Position, 2);
 

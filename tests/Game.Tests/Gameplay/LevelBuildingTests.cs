@@ -76,22 +76,23 @@ public sealed class LevelBuildingTests : IDisposable
     }
 
     [Fact]
-    public void ALevelWithoutItsFinishMarkerFailsTheBootAtThatStep()
+    public void ALevelWithoutItsFinishMarkerFailsItsBuildAndTheNextLevelTakesItsPlace()
     {
         var level = Fixtures.Level();
+        level.Name = "LevelWithoutFinish";
         level.Transform.Find("Dummy Finish")!.SceneObject.DestroyImmediate();
         _game.Host.Assets.Add(GameLoader.LevelKey(1), level);
         using var log = Log.Capture();
 
-        _game.Open();
-        _game.Frames(30);
+        _game.Boot();
 
         Assert.Contains(log.Errors, e => e.Contains("\"Dummy Finish\"") && e.Contains("level 1"));
-        Assert.Empty(_game.Levels.levels);
-        Assert.Equal(new[] { 1 }, _game.Levels.loadedLevels);
-        Assert.Null(_game.Flow._playerBall);
-        Assert.Equal(GamePlayState.Loading, _game.Rig.State);
-        Assert.NotNull(SceneObject.Find("FixtureLevel(Clone)")); // what was placed stays
+        Assert.Equal(2, _game.Levels.GetCurrentLevel().levelId);
+        // What the failed build placed is gone: level 2 stands where level 1 would have, on the one start platform.
+        Assert.Null(SceneObject.Find("LevelWithoutFinish(Clone)"));
+        Assert.Single(Host.Current.Scene.AllObjects(), o => o.Name == "LevelStartPlatform(Clone)");
+        Assert.Equal(new Vector3(0f, 0f, -6f), _game.Levels.GetCurrentLevel().Transform.Position);
+        Assert.Equal(GamePlayState.Ready, _game.Rig.State);
     }
 
     public enum BornAt { Start, FirstSavePoint, SecondSavePoint, Elsewhere }

@@ -109,56 +109,54 @@ public sealed class LevelStreamingGuardTests : IDisposable
 
 public sealed class LevelStreamingFailureTests : IDisposable
 {
-    // Fixtures up to level 12; level 13's template is broken: it has none of the markers.
-    private readonly GameHarness _game = new(levels: 12);
+    // Level 13's template is broken: it has none of the markers.
+    private readonly GameHarness _game = new(levels: 16);
+
+    public LevelStreamingFailureTests() => _game.Host.Assets.Add(GameLoader.LevelKey(13), SceneObject.CreateDetached("BrokenLevel"));
 
     public void Dispose() => _game.Dispose();
 
+    private static bool NoticeShowing => UIManager.instance.isOpen(UIName.ScrollText);
+
+    private string BrokenLevelText => string.Format(BrokenLevelNotice.Text, 13);
+
     [Fact]
-    public void AFailedBuildStaysRequestedAndIsNotTriedAgain()
+    public void ALevelThatCannotBeBuiltIsSaidOnceAndTheChainGoesOnWithTheNext()
     {
-        _game.Host.Assets.Add(GameLoader.LevelKey(13), SceneObject.CreateDetached("BrokenLevel"));
-        _game.SaveLevel(10);
-        _game.Boot();
-        _game.Record.curLevel = 11;
+        _game.SaveLevel(12);
         using var log = Log.Capture();
-
-        var build = _game.Levels.LoadLevel();
-        _game.Frames(5);
-        _game.Flow.BeginGame(false);
+        _game.Boot();
         _game.Frames(5);
 
-        Assert.True(build.IsCompletedSuccessfully);
-        Assert.Equal(new[] { 10, 11, 12, 13 }, _game.Levels.loadedLevels);
-        Assert.Equal(13, _game.Levels.loadedLevelId);
-        Assert.DoesNotContain(13, _game.Levels.levels.Keys);
-        // Said once, with the level and the reason; the later call stops at once.
+        Assert.Equal(new[] { 12, 13, 14 }, _game.Levels.loadedLevels);
+        Assert.Equal(new[] { 12, 14 }, _game.Levels.levels.Keys.Order());
         string error = Assert.Single(log.Errors);
         Assert.StartsWith("level 13 cannot be built: ", error);
         Assert.Contains("Dummy Start", error);
+        Assert.True(_game.Host.RunUntil(() => NoticeShowing && GameLanguage.ScrollText == BrokenLevelText, 300), "the player was not told");
     }
 
     [Fact]
-    public void ABootOnALevelThatCannotBeBuiltSaysSoOnceAndStops()
+    public void ABootOnALevelThatCannotBeBuiltTellsThePlayerAndPlaysTheNextLevel()
     {
-        _game.Host.Assets.Add(GameLoader.LevelKey(13), SceneObject.CreateDetached("BrokenLevel"));
         _game.SaveLevel(13);
         using var log = Log.Capture();
-        _game.Open();
-        _game.Frames(120);
-        int errors = log.Errors.Count();
-        _game.Frames(300);
 
-        // The boot stops where it cannot go on: the level's reason, then the boot's own line, nothing per frame.
-        Assert.Single(log.Errors, e => e.StartsWith("level 13 cannot be built: "));
-        Assert.Equal(2, errors);
-        Assert.Equal(errors, log.Errors.Count());
+        _game.Boot();
+
+        Assert.Equal(14, _game.Record.curLevel);
+        Assert.Equal(14, _game.Levels.GetCurrentLevel().levelId);
+        Assert.True(_game.Host.RunUntil(() => NoticeShowing && GameLanguage.ScrollText == BrokenLevelText, 300), "the player was not told");
+        Assert.Equal("Lv.14", Host.Current.Scene.FindAll<MainPanel>().Single().lv.Value);
+        _game.Tap();
+        _game.Seconds(1);
+        Assert.Equal(GamePlayState.Playing, _game.Rig.State);
+        Assert.Single(log.Errors);
     }
 
     [Fact]
-    public void PassingIntoALevelThatCannotBeBuiltReportsItOnceAndNothingRepeatsPerFrame()
+    public void PassingIntoALevelThatCannotBeBuiltGoesOnWithTheNextLevel()
     {
-        _game.Host.Assets.Add(GameLoader.LevelKey(13), SceneObject.CreateDetached("BrokenLevel"));
         _game.SaveLevel(12);
         using var log = Log.Capture();
         _game.Boot(); // builds 12, then fails on 13 in the background
@@ -168,14 +166,30 @@ public sealed class LevelStreamingFailureTests : IDisposable
         // The ball reaches level 12's gate: the pass moves the record on to level 13 and saves it.
         Host.Current.Scene.FindAll<FinishGateLogic>().Single(g => g.level == 12).Win();
         _game.Frames(300);
-        int errors = log.Errors.Count();
         _game.Flow.Ready(); // what the end of the pass screens does
-        _game.Tap();
-        _game.Frames(300);
+        _game.Frames(5);
 
-        Assert.Equal(13, _game.Record.curLevel);
-        Assert.Single(log.Errors, e => e.StartsWith("level 13 cannot be built: ") && e.Contains("Dummy Start"));
-        // At most the failed readying of the missing level, once.
-        Assert.True(log.Errors.Count() <= errors + 1, string.Join("\n", log.Errors.Skip(errors).Take(3)));
+        Assert.Equal(14, _game.Record.curLevel);
+        Assert.Equal(14, _game.Levels.GetCurrentLevel().levelId);
+        Assert.Equal(GamePlayState.Ready, _game.Rig.State);
+        Assert.Equal(_game.Levels.levels[14].bornPosition.Z, _game.BallBody.Position.Z, 0.1f);
+        Assert.Single(log.Errors, e => e.StartsWith("level 13 cannot be built: "));
+        Assert.DoesNotContain(log.Errors, e => e.Contains("GameFlowMgr"));
+    }
+
+    [Fact]
+    public void TheLastLevelStaysTheLastWhenPassed()
+    {
+        _game.SaveLevel(int.MaxValue);
+        _game.Boot();
+        Assert.Equal(GameDataStruct.LastLevel, _game.Record.curLevel);
+        _game.Tap();
+        _game.Frames(5);
+
+        Host.Current.Scene.FindAll<FinishGateLogic>().Single(g => g.level == GameDataStruct.LastLevel).Win();
+        _game.Frames(60);
+
+        Assert.Equal(GameDataStruct.LastLevel, _game.Record.curLevel);
+        Assert.Equal(GameDataStruct.LastLevel, GameData.Instance.Load().curLevel);
     }
 }

@@ -82,4 +82,37 @@ public sealed class SplashScreenTests : IDisposable
         Assert.Equal(1f, group.Alpha);
         Assert.True(splash.isShowing);
     }
+
+    [Fact]
+    public void TheFadeOutWaitsForTheGameBelowButNotForever()
+    {
+        var (splash, group) = Splash();
+        bool ready = false;
+        splash.readyToFadeOut = () => ready;
+        for (int frame = 0; frame < 40; frame++) _host.RunFrame(0.125f); // 5 s: 1.5 s of its own, then waiting
+        Assert.Equal(1f, group.Alpha);
+        Assert.True(splash.isShowing);
+
+        // Ready: the whole fade-out follows, none of it skipped for the time spent waiting.
+        ready = true;
+        var alphas = new List<float>();
+        while (splash.SceneObject.ActiveSelf && alphas.Count < 20)
+        {
+            _host.RunFrame(0.125f);
+            alphas.Add(group.Alpha);
+        }
+        Assert.Equal(new[] { 0.75f, 0.5f, 0.25f, 0f, 0f }, alphas);
+
+        // Never ready (a boot stopped by a failure): the splash goes all the same, after the longest wait.
+        var (stuck, _) = Splash();
+        stuck.readyToFadeOut = () => false;
+        int frames = 0;
+        while (stuck.isShowing && frames < 1000)
+        {
+            _host.RunFrame(0.125f);
+            frames++;
+        }
+        float seconds = frames * 0.125f;
+        Assert.InRange(seconds, 2f + SplashScreen.MaxReadyWait, 2.5f + SplashScreen.MaxReadyWait);
+    }
 }

@@ -34,6 +34,8 @@ public sealed class GiftTests
         {
             game.Host.RunFrame();
             shook |= gift.giftImage.Transform.LocalPosition != rest;
+            // Only the picture fills step by step: the saved progress is the final one from the start.
+            if (frame == 30) Assert.Equal((after, true), (game.Stored().giftValue, gift.giftValueText.Value != $"{after}%"));
         }
         Assert.Equal(after, game.Data.giftValue);
         Assert.Equal($"{after}%", gift.giftValueText.Value);
@@ -46,7 +48,7 @@ public sealed class GiftTests
     }
 
     [Fact]
-    public void ASpeedUpBelowFullShowsNoButtonsAndClosesToTheMenuWithoutSaving()
+    public void ASpeedUpBelowFullShowsNoButtonsAndClosesToTheMenu()
     {
         using var game = new ScreenGame();
         var gift = game.Open<GiftPanel>(UIName.GiftPanel);
@@ -66,7 +68,7 @@ public sealed class GiftTests
         Assert.False(game.IsOpen(UIName.GiftPanel));
         Assert.True(game.IsOpen(UIName.MainPanel));
         Assert.Equal(2, GameFlowMgr.Instance.hotCount);
-        Assert.Equal(0, game.Stored().giftValue);
+        Assert.Equal(70, game.Stored().giftValue);
     }
 
     [Fact]
@@ -100,7 +102,11 @@ public sealed class GiftTests
         Assert.False(gift.giftImage.SceneObject.ActiveSelf);
         Assert.True(gift.awardJYB.SceneObject.ActiveSelf);
         Assert.Equal("×1", gift.giftAwardJYBText.Value);
-        game.RunSeconds(1.6);
+        // Both JYB are saved at once, while the bar still fills to five.
+        Assert.Equal((2, 0), (game.Stored().JYB, game.Stored().giftOpenCount));
+        game.RunSeconds(0.7);
+        Assert.InRange(gift.JYBSlider.FillAmount, 0.79f, 1f);
+        game.RunSeconds(0.9);
         Assert.Equal((0, 2), (game.Data.giftOpenCount, game.Data.JYB));
         Assert.True(gift.JYBTips.SceneObject.ActiveSelf);
         Assert.Equal("<color=#00AEFF>0</color>/5", gift.JYBScheduleText.Value);
@@ -148,7 +154,7 @@ public sealed class GiftTests
     }
 
     [Fact]
-    public void NextEndsAtTheMenuWithoutSaving()
+    public void NextEndsAtTheMenu()
     {
         using var game = new ScreenGame(r => r.giftValue = 40);
         var gift = game.Open<GiftPanel>(UIName.GiftPanel);
@@ -162,7 +168,7 @@ public sealed class GiftTests
         Assert.True(game.IsOpen(UIName.MainPanel));
         // Closing readies the level now current.
         Assert.Equal(new[] { GamePlayState.Ready }, states);
-        Assert.Equal(40, game.Stored().giftValue);
+        Assert.Equal(60, game.Stored().giftValue);
         Assert.Equal(60, game.Data.giftValue);
     }
 }

@@ -119,8 +119,8 @@ public sealed class HudTests
         int ad = lines.IndexOf("Pelago:通关 调用");
         Assert.True(analytics >= 0 && ad > analytics, string.Join(" | ", lines));
         Assert.Equal(level + 1, game.Data.curLevel);
-        // The save holds the new level and the level coins from before the pass.
-        Assert.Equal((level + 1, 0), (game.Stored().curLevel, game.Stored().levelCoin));
+        // The save holds the new level and the level's coins, already paid.
+        Assert.Equal((level + 1, 30, 30), (game.Stored().curLevel, game.Stored().levelCoin, game.Stored().coin));
         Assert.Equal(30, game.Data.levelCoin);
         Assert.Equal(0, hud.levelCoinCnt);
         Assert.False(game.IsOpen(UIName.GameRunningPanel));

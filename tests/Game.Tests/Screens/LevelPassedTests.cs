@@ -89,12 +89,40 @@ public sealed class LevelPassedTests
         game.RunSeconds(1.1);
 
         game.SkipVideo(page.btnDouble02);
-        Assert.Equal(100, game.Data.coin);
+        Assert.Equal(130, game.Data.coin);
         Assert.True(page.node02.SceneObject.ActiveSelf);
 
         game.WatchVideo(page.btnDouble02);
         Assert.Equal(160, game.Data.coin);
+        Assert.Equal(160, game.Stored().coin);
         Assert.Single(game.Infos("事件名：DoubleLvAward"));
         Assert.False(page.node02.SceneObject.ActiveSelf);
+        game.RunSeconds(1.3);
+        Assert.Equal("160", game.Page<TopUI>(UIName.TopUI).coinText.Value);
+    }
+
+    [Fact]
+    public void TheLevelsCoinsArePaidAndSavedAtThePassAndTheTopBarCountsThemInAtNext()
+    {
+        using var game = new ScreenGame(r => r.coin = 100);
+        var page = Pass(game, coins: 30);
+        var bar = game.Page<TopUI>(UIName.TopUI);
+        // Whatever ends the run on this page, the next boot has them.
+        Assert.Equal((130, 30), (game.Stored().coin, game.Stored().levelCoin));
+        game.RunSeconds(1.1);
+        Assert.Equal("100", bar.coinText.Value);
+
+        game.Tap(page.btnNext02);
+        game.RunSeconds(0.6);
+        Assert.InRange(int.Parse(bar.coinText.Value), 101, 129);
+        game.RunSeconds(0.7);
+        Assert.Equal("130", bar.coinText.Value);
+        Assert.Equal(130, game.Stored().coin);
+
+        // The next level's play starts from the paid coins; its HUD clears only the level's count.
+        Assert.True(game.Host.RunUntil(() => game.IsOpen(UIName.GiftPanel)));
+        game.Open<GameRunningPanel>(UIName.GameRunningPanel);
+        game.Host.RunFrame();
+        Assert.Equal((130, 0), (game.Stored().coin, game.Stored().levelCoin));
     }
 }

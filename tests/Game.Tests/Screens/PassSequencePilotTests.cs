@@ -134,6 +134,46 @@ public sealed class PassSequencePilotTests
         Assert.Equal(0, VideosAsked(game));
     }
 
+    // The shop opens on the row of the ball in use, 1006: the next row's cells show only their tops.
+    private static ScreenGame ShopperOf1007() => new(r =>
+    {
+        r.coin = 1000;
+        r.hasSphereId.AddRange(Enumerable.Range(1002, 5));
+        r.curSphereId = 1006;
+    });
+
+    [Fact]
+    public void ItDragsTheShopsListUntilACellOnlyPartlyInViewCanBeTapped()
+    {
+        using var game = ShopperOf1007();
+        float scrolledTo = float.NaN;
+        CallBack<int> onBuy = _ => scrolledTo = game.Page<SelectBallPanel>(UIName.SelectBallPanel).scBar.Value;
+        EventCenter.AddListener(GameEvents.AchieveSphere, onBuy);
+
+        var pilot = Fly(game, videos: false, passes: 1, shop: true);
+
+        Assert.Equal([1007], pilot.BallsBought);
+        Assert.Equal(1007, game.Data.curSphereId);
+        Assert.InRange(scrolledTo, 0.5f, 0.85f); // dragged down from the opening row's 0.901
+    }
+
+    [Fact]
+    public void AShopListThatDoesNotMoveStopsThePilotNamingTheBallAndTheScrollValue()
+    {
+        using var game = ShopperOf1007();
+        CallBack freeze = () =>
+            game.Page<SelectBallPanel>(UIName.SelectBallPanel).itemNode.Parent!.Parent!.SceneObject.GetComponent<ScrollRect>()!.Vertical = false;
+        EventCenter.AddListener(UIEvent.IntoSelectPanel, freeze);
+
+        var stuck = Assert.Throws<AutopilotStuckException>(() => Fly(game, videos: false, passes: 1, shop: true));
+
+        // A list that cannot scroll stays at its top.
+        Assert.Equal(1f, game.Page<SelectBallPanel>(UIName.SelectBallPanel).scBar.Value);
+        Assert.Contains("ball 1007", stuck.Message);
+        Assert.Contains("scroll bar at 1", stuck.Message);
+        Assert.Empty(game.Log.Errors);
+    }
+
     [Fact]
     public void WithTheShopStepAndVideosItAlsoUnlocksAVideoBall()
     {

@@ -110,12 +110,13 @@ public sealed class ShopTests
 
         game.RunSeconds(0.6);
         Assert.InRange(int.Parse(shop.coinText.Value), 301, 799);
+        // While the label counts down, the purchase is already stored whole.
+        var stored = game.Stored();
+        Assert.Equal((300, 1004), (stored.coin, stored.curSphereId));
+        Assert.Equal([1001, 1004], stored.hasSphereId);
         game.RunSeconds(0.7);
         Assert.Equal("300", shop.coinText.Value);
         Assert.False(shop.isShowCoinAnimation);
-
-        // The shop never saves: the record is stored at the next save made elsewhere.
-        Assert.Equal(800, game.Stored().coin);
         var shown = game.Game.PlayerBall;
         game.Tap(shop.closeBtn);
         game.Host.RunFrames(3);
@@ -166,6 +167,9 @@ public sealed class ShopTests
         Assert.Equal(0, game.Data.JYB);
         Assert.Equal("0", shop.jybText.Value);
         Assert.Equal(1016, game.Data.curSphereId);
+        var stored = game.Stored();
+        Assert.Equal((0, 1016), (stored.JYB, stored.curSphereId));
+        Assert.Contains(1016, stored.hasSphereId);
         Assert.False(shop.isShowCoinAnimation);
     }
 
@@ -212,6 +216,7 @@ public sealed class ShopTests
         Assert.Equal(0, game.Data.sphere1020);
         game.WatchVideo(Cell(shop, 1020));
         Assert.Equal((1, "视频获得(1/3)"), (game.Data.sphere1020, Label(shop, 1020)));
+        Assert.Equal(1, game.Stored().sphere1020);
         game.WatchVideo(Cell(shop, 1020));
         Assert.Equal("视频获得(2/3)", Label(shop, 1020));
         Assert.Empty(game.Infos("事件名：BuyBall"));
@@ -222,6 +227,9 @@ public sealed class ShopTests
         Assert.Contains(1020, game.Data.hasSphereId);
         Assert.Equal("使用中", Label(shop, 1020));
         Assert.Single(game.Infos("事件名：BuyBall数据：1020"));
+        var stored = game.Stored();
+        Assert.Equal((3, 1020), (stored.sphere1020, stored.curSphereId));
+        Assert.Contains(1020, stored.hasSphereId);
     }
 
     [Fact]

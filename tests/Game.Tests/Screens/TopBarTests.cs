@@ -67,6 +67,7 @@ public sealed class TopBarTests
 
         game.WatchVideo(bar.addKey);
         Assert.Equal(3, game.Data.key);
+        Assert.Equal(3, game.Stored().key);
         Assert.Equal("3", bar.keyNode.Value);
         Assert.False(bar.addKey.SceneObject.ActiveSelf);
         // The open treasure-box screen drew the new key.
@@ -109,6 +110,7 @@ public sealed class TopBarTests
         game.WatchVideo(free.addCoinBtn2);
         Assert.False(game.IsOpen(UIName.VideoCoin));
         Assert.Equal(1010, game.Data.coin);
+        Assert.Equal(1010, game.Stored().coin); // saved while the bar still counts
         Assert.Contains("事件名：AddCoin数据：", game.Log.Infos);
         game.RunSeconds(1.4);
         Assert.Equal("1010", bar.coinText.Value);
@@ -132,6 +134,7 @@ public sealed class TopBarTests
 
         game.WatchVideo(free.addCoinBtn2);
         Assert.Equal((3, 10, 1), (game.Data.JYB, game.Data.coin, jybUpdates));
+        Assert.Equal(3, game.Stored().JYB);
         Assert.False(UIState.IsJYB);
         Assert.Equal("1000", free.coinText.Value);
         Assert.True(free.coinImage.SceneObject.ActiveSelf);

@@ -53,11 +53,10 @@ public sealed class TreasureBoxTests
     }
 
     [Fact]
-    public void NineBoxesNeedTwoKeyVideosAndTheScreenClosesBySelfWithoutSaving()
+    public void NineBoxesNeedTwoKeyVideosAndTheScreenClosesBySelfAndEveryBoxAndKeyIsSavedAtOnce()
     {
         using var game = Arrive(keys: 3);
         var page = game.Page<BoxPanel>(UIName.BoxPanel);
-        var stored = game.Stored();
         for (int i = 0; i < 9; i++)
         {
             if (game.Data.key == 0)
@@ -66,12 +65,16 @@ public sealed class TreasureBoxTests
                 Assert.Equal(0, game.Data.key);
                 game.WatchVideo(page.addKeyBtn);
                 Assert.Equal(3, game.Data.key);
+                Assert.Equal(3, game.Stored().key);
                 Assert.Equal(new[] { true, true, true }, KeyIcons(page));
                 Assert.False(page.node.SceneObject.ActiveSelf);
             }
             game.Tap(page.boxs[i].boxImage);
             Assert.InRange(page.boxs[i].coinValue, (i + 1) * 100 + 1, (i + 1) * 100 + 3);
+            // Stored in the frame of the tap, while the top bar still counts the coins up.
+            Assert.Equal((game.Data.coin, game.Data.key), (game.Stored().coin, game.Stored().key));
         }
+        var stored = game.Stored();
         Assert.Equal(2, game.Infos("事件名：Add3Key").Count);
         game.RunSeconds(1.4);
         Assert.True(game.IsOpen(UIName.BoxPanel));

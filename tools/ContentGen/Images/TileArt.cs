@@ -23,4 +23,16 @@ internal static class TileArt
         });
         return canvas;
     }
+
+    /// <summary>
+    /// White fading from opaque at the bottom row to clear at the top row, for a glow that rises
+    /// and dies away with no edge. Every column is the same, so it wraps around a tube.
+    /// </summary>
+    public static Canvas FadeUp(int height)
+    {
+        var canvas = new Canvas(4, height);
+        // Clear in the top row, opaque in the bottom one; a surface sampling between the two rows' middles never wraps.
+        canvas.Fill((_, y) => new Vector4(1, 1, 1, MathF.Pow(y / (height - 1f), 1.3f)));
+        return canvas;
+    }
 }

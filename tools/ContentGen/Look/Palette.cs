@@ -28,7 +28,8 @@ internal static class Palette
     public static readonly MaterialRecipe Heart = new("Heart", "#FF4D73", 0.7f);
     public static readonly MaterialRecipe SavePad = new("Save Pad", "#FFFFFF", 0.35f);
     public static readonly MaterialRecipe SaveRing = new("Save Ring", "#7FB8F5", 0.5f);
-    public static readonly MaterialRecipe Ray = new("Ray", "#FFEB9C48", Shader: "Unlit");
+    /// <summary>The lit save point's beam: its picture fades it toward the top (one wall of it is drawn).</summary>
+    public static readonly MaterialRecipe Ray = new("Ray", "#FFEB9CC0", Shader: "Unlit");
     public static readonly MaterialRecipe SparkleOn = new("Sparkle On", "#FFD84A", Shader: "Unlit");
     public static readonly MaterialRecipe SparkleOff = new("Sparkle Off", "#B9C8DA", 0.2f);
     public static readonly MaterialRecipe GateFrame = new("Gate Frame", "#FFFFFF", 0.55f);

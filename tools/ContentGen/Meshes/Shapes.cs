@@ -153,6 +153,30 @@ internal static class Shapes
         return mesh;
     }
 
+    /// <summary>
+    /// An open tube of diameter 1 and height 1 about the y axis, centred on the origin as the
+    /// primitive cylinder is, its faces turned inward: seen from outside, only the far half of its
+    /// wall faces the eye, so with back faces culled it lies behind whatever stands inside it.
+    /// Texture v runs up the wall from <paramref name="vInset"/> at its foot to 1 - <paramref name="vInset"/> at its top.
+    /// </summary>
+    public static MeshData InnerTube(int segments, float vInset)
+    {
+        var mesh = new MeshData();
+        var foot = new Vector3(0, -0.5f, 0);
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
+            var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+            var p0 = foot + d0 * 0.5f;
+            var p1 = foot + d1 * 0.5f;
+            float u0 = (float)i / segments, u1 = (float)(i + 1) / segments;
+            mesh.Quad(mesh.Vertex(p0, -d0, new Vector2(u0, vInset)), mesh.Vertex(p1, -d1, new Vector2(u1, vInset)),
+                mesh.Vertex(p1 + Up, -d1, new Vector2(u1, 1 - vInset)), mesh.Vertex(p0 + Up, -d0, new Vector2(u0, 1 - vInset)));
+        }
+        return mesh;
+    }
+
     /// <summary>A ring lying flat (a torus about y).</summary>
     public static MeshData FlatRing(float radius, float barRadius, int segments = 48)
     {

@@ -23,6 +23,9 @@ internal static class SavePointPiece
     // The beam stands on the pad, not in the plane of the pad's underside.
     private const float BeamFoot = 0.04f;
 
+    // Rows of the beam's fade, bottom to top.
+    private const int BeamTexels = 64;
+
     /// <param name="width">The width of the track it stands on: its trigger spans it.</param>
     public static Node Build(ContentSet content, float width)
     {
@@ -45,8 +48,13 @@ internal static class SavePointPiece
                 .Scaled(0.3f, 0.3f, 0.3f).With(Parts.Renderer(star, glow)));
         }
         sparklesOn.Add(new Node("Glow Ring").At(0, 0.07f, 0).Scaled(1.02f, 1f, 1.02f).With(Parts.Renderer(ring, glow)));
+        // The beam fades out toward its top and is drawn only on its far side, so the ball standing
+        // in it is seen whole, in front of the glow, and no edge crosses it.
+        string fade = content.Texture("Textures/Ray Fade", () => TileArt.FadeUp(BeamTexels));
+        string beam = content.Mesh("Ray Beam", () => Shapes.InnerTube(32, 0.5f / BeamTexels));
         var ray = Standing("RayOn").Hidden().Add(
-            Parts.Shape("Beam", "Cylinder", new Vector3(0, BeamFoot + BeamHeight / 2, 0), new Vector3(2.3f, BeamHeight, 2.3f), content.Material(Palette.Ray)));
+            new Node("Beam").At(0, BeamFoot + BeamHeight / 2, 0).Scaled(2.3f, BeamHeight, 2.3f)
+                .With(Parts.Renderer(beam, content.Material(Palette.Ray with { Texture = fade }))));
 
         // In the tipped frame: x across, y along the course, z up.
         return new Node("Spawnpoint").Turned(Tip)

@@ -24,6 +24,9 @@ public class GameData : Singleton<GameData>
     /// <summary>Saving fails (the last save failed, or the store could not be read) and the player has been told; cleared by the next save that lands.</summary>
     public bool saveFailing;
 
+    /// <summary>Where the saved progress that could not be read is kept (a copy, or the store file left as it was); null when it read.</summary>
+    public string? unreadCopy;
+
     /// <summary>Replaces the tick-count seed of <see cref="Init"/>, for repeatable runs (the playtest's --seed).</summary>
     public static int? fixedSeed;
 
@@ -33,8 +36,9 @@ public class GameData : Singleton<GameData>
     public void Init()
     {
         data = Load();
-        // Progress that cannot be read cannot be saved either: the player hears of it once the pages are up.
+        // The player hears of progress that could not be read once the pages are up.
         if (Prefs.LoadFailure != null) saveFailing = true;
+        unreadCopy ??= Prefs.UnreadText;
         IDataMgrBase[] tables = { giftMgr.instance, LevelLifeMgr.instance, treasureMgr.instance, ShopMgr.instance };
         foreach (var table in tables) table.InitData();
         if (data.curLevel > 20) GameFlowMgr.Instance.isOldUser = true;
@@ -43,8 +47,9 @@ public class GameData : Singleton<GameData>
 
     /// <summary>
     /// The stored record; a default one when nothing is stored. A text that does not read as stored
-    /// is first copied aside (the next save replaces it), then read as far as it can be, and the
-    /// error line names the file, the key and every repair.
+    /// is first copied aside (the next save replaces it), then read as far as it can be and made
+    /// consistent, and the error line names the file, the key and every repair. When some of it
+    /// could not be read, <see cref="unreadCopy"/> says where the copy is, for the player.
     /// </summary>
     public GameDataStruct Load()
     {
@@ -52,19 +57,29 @@ public class GameData : Singleton<GameData>
         if (text.Length == 0) return new GameDataStruct();
         var reader = PlayerRecordReader.Read(text);
         if (reader.Problems.Count > 0)
-            Log.Error($"{Prefs.FilePath}: the record {SaveKey} does not read as stored ({string.Join("; ", reader.Problems)}); {KeepStoredText()}");
+        {
+            // A store that did not parse was copied aside already, and its copy holds this text too.
+            string? failure = null;
+            string? copy = Prefs.UnreadText is { } stored && stored != Prefs.FilePath ? stored : KeepStoredText(out failure);
+            if (reader.Damaged) unreadCopy ??= copy ?? Prefs.FilePath;
+            string kept = copy != null ? "the stored text is kept in " + copy : failure ?? "it was never written to the file";
+            Log.Error($"{Prefs.FilePath}: the record {SaveKey} does not read as stored ({string.Join("; ", reader.Problems)}); {kept}");
+        }
         return reader.Record;
     }
 
-    private static string KeepStoredText()
+    /// <summary>A copy of the store file as it is; null, with the reason when there is one, when none was made.</summary>
+    private static string? KeepStoredText(out string? failure)
     {
+        failure = null;
         try
         {
-            return Prefs.KeepBadCopy() is { } copy ? "the stored text is kept in " + copy : "it was never written to the file";
+            return Prefs.KeepBadCopy();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return "the stored text could not be copied aside: " + e.Message;
+            failure = "the stored text could not be copied aside: " + e.Message;
+            return null;
         }
     }
 

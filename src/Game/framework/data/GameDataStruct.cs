@@ -9,6 +9,12 @@ public class GameDataStruct
     /// <summary>The ball a new player owns and rolls.</summary>
     public const int StartingBall = 1001;
 
+    /// <summary>The highest level number: the streaming builds two levels past the current one, and none of their numbers may wrap round.</summary>
+    public const int LastLevel = int.MaxValue - 3;
+
+    /// <summary>The level after <paramref name="level"/>; the last level stays the last.</summary>
+    public static int LevelAfter(int level) => level < LastLevel ? level + 1 : LastLevel;
+
     public int IsFollowDouYin = 0;
     public int coin = 0;
     /// <summary>Coins collected in the last passed level, paid out by the level-passed screen.</summary>

@@ -42,7 +42,10 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
         InitAdManager();
         Time.TargetFrameRate = 60;
         GameData.Instance.Init();
-        _cameraCtrl = Rig();
+        var rig = _cameraCtrl = Rig();
+        // The splash uncovers the menu only when the ball stands on its level and the boot's pages are up.
+        if (rig.splashScreen is { } splash)
+            splash.readyToFadeOut = () => rig.State != GamePlayState.Loading && _playerBall.Exists() && GamePages.BootPagesUp();
         RenderSettings.Current.Skybox = await ResManager.Instance.LoadAssetAsync<Material>(AssetKeys.Material("Game/" + SkyboxName));
         LevelLoadMgr.Instance.Init(_currentLevel);
         await InitLoad();
@@ -87,10 +90,13 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
         return SpawnBall(await GameLoader.Instance.LoadBall(id), level);
     }
 
+    /// <summary>Where a ball is put to wait on a born point: resting on it, 0.5 above.</summary>
+    public static Vector3 StandingSpot(Vector3 bornPosition) => bornPosition + Rotations.Up * 0.5f;
+
     private SceneObject SpawnBall(SceneObject template, LevelData level)
     {
         var ball = SceneObject.Instantiate(template);
-        ball.Transform.Position = level.bornPosition + Rotations.Up * 0.5f;
+        ball.Transform.Position = StandingSpot(level.bornPosition);
         var body = BallBody(ball);
         body.Mass = 5f;
         body.IsKinematic = true; // waits on the born point until play begins
@@ -198,6 +204,7 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
     public void Ready() => RunLogged(nameof(Ready), () =>
     {
         EventCenter.Broadcast(GameEvents.ChangeState, GamePlayState.Ready);
+        LevelLoadMgr.Instance.PassUnbuildable();
         var level = LevelLoadMgr.Instance.GetCurrentLevel();
         deadPoint = DeadLine(level.Transform.Position, level.levelId);
         SetPlayerToRightPosition();
@@ -217,7 +224,7 @@ public sealed class GameFlowMgr : Singleton<GameFlowMgr>
         var level = LevelLoadMgr.Instance.GetCurrentLevel();
         var ball = _playerBall ?? throw new InvalidOperationException("no player ball");
         var rig = _cameraCtrl ?? throw new InvalidOperationException("no camera rig");
-        ball.Transform.Position = level.bornPosition + Rotations.Up * 0.5f;
+        ball.Transform.Position = StandingSpot(level.bornPosition);
         var body = BallBody(ball);
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;

@@ -13,20 +13,36 @@ public sealed class LevelCreator : Singleton<LevelCreator>
     public Vector3 _lastRootPosition;
 
     /// <summary>
-    /// Builds level <paramref name="levelId"/>. A missing marker fails the build at that step; the
-    /// pieces placed so far stay, and the cursor stays where the last completed step put it.
+    /// Builds level <paramref name="levelId"/>. A template that does not load or misses a marker fails
+    /// the build at that step; the pieces it placed are removed again and the cursor goes back, so
+    /// the next level takes the place of the one that could not be built.
     /// </summary>
     public async Task<LevelData> CreateLevel(int levelId, bool isLaunch)
+    {
+        var start = _lastRootPosition;
+        var placed = new List<SceneObject>();
+        try
+        {
+            return await Build(levelId, isLaunch, placed);
+        }
+        catch
+        {
+            foreach (var piece in placed) piece.DestroyImmediate();
+            _lastRootPosition = start;
+            throw;
+        }
+    }
+
+    private async Task<LevelData> Build(int levelId, bool isLaunch, List<SceneObject> placed)
     {
         var loader = GameLoader.Instance;
         if (isLaunch)
         {
-            var platform = Place(await loader.LoadStartPlatform(), _lastRootPosition);
-            RestingLevels.Instance.AddPiece(levelId, platform);
+            var platform = Place(await loader.LoadStartPlatform(), _lastRootPosition, placed);
             _lastRootPosition = platform.Transform.Position - 6f * F;
         }
 
-        var root = Place(await loader.LoadLevel(levelId), _lastRootPosition);
+        var root = Place(await loader.LoadLevel(levelId), _lastRootPosition, placed);
         var data = root.AddComponent<LevelData>();
         data.levelId = levelId;
         data.Link();
@@ -35,14 +51,15 @@ public sealed class LevelCreator : Singleton<LevelCreator>
         _lastRootPosition = finish.Transform.Position - 2.5f * F;
         finish.SetActive(false);
 
-        var gate = Place(await loader.LoadFinishGate(), _lastRootPosition);
-        RestingLevels.Instance.AddPiece(levelId, gate);
+        var gate = Place(await loader.LoadFinishGate(), _lastRootPosition, placed);
         WrapFinishNode(gate, levelId);
         var floor = gate.Transform.Find("Terrain Normal")
             ?? throw new InvalidOperationException($"the finish gate has no child \"Terrain Normal\"");
         _lastRootPosition = floor.Position - 6f * F;
 
         data.bornPosition = data.LevelStart;
+        // The platform and the gate lie outside the level's root: they rest along with it.
+        foreach (var piece in placed.Where(p => p != root)) RestingLevels.Instance.AddPiece(levelId, piece);
         return data;
     }
 
@@ -59,6 +76,10 @@ public sealed class LevelCreator : Singleton<LevelCreator>
         ?? throw new InvalidOperationException($"level {levelId} ('{root.Name}') has no child \"{name}\"");
 
     // At the top level, with the template's own rotation; only the position is ours.
-    private static SceneObject Place(SceneObject template, Vector3 position) =>
-        SceneObject.Instantiate(template, position, template.Transform.LocalRotation);
+    private static SceneObject Place(SceneObject template, Vector3 position, List<SceneObject> placed)
+    {
+        var piece = SceneObject.Instantiate(template, position, template.Transform.LocalRotation);
+        placed.Add(piece);
+        return piece;
+    }
 }

@@ -138,7 +138,7 @@ public sealed class LevelData : Component
         if (!atPrevious) return; // the born point is neither the start nor a save point
 
         // Not saved here: the record is written at the next save moment.
-        GameData.Instance.data.curLevel += 1;
+        GameData.Instance.data.curLevel = GameDataStruct.LevelAfter(GameData.Instance.data.curLevel);
         GameFlowMgr.Instance.Ready();
         EventCenter.Broadcast(UIEvent.RrfreshLevelText);
         LevelLoadMgr.Instance.LoadLevel().Forget();

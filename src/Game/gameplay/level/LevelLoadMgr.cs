@@ -12,10 +12,16 @@ public sealed class LevelLoadMgr : Singleton<LevelLoadMgr>
     public readonly Dictionary<int, LevelData> levels = new();
     /// <summary>Every level number requested so far, in order: a number is here from the moment its build starts.</summary>
     public readonly List<int> loadedLevels = new();
+    /// <summary>Levels whose build failed (a broken install): the course goes on without them.</summary>
+    public readonly HashSet<int> unbuildable = new();
+
+    /// <summary>Failed builds in a row after which the chain stops: past that, no level is likely to build.</summary>
+    public const int MaxFailuresInARow = 10;
 
     // The build in flight, and its level: builds share the placement cursor, so they never overlap.
     private Task<LevelData>? _build;
     private int _buildLevel;
+    private int _failuresInARow;
 
     private static int CurrentLevel => GameFlowMgr.Instance._currentLevel;
 
@@ -34,13 +40,16 @@ public sealed class LevelLoadMgr : Singleton<LevelLoadMgr>
     public void OnBeginGame()
     {
         LoadLevel().Forget();
-        RestingLevels.Instance.Apply(levels, loadedLevels, CurrentLevel);
+        // The levels that could not be built are not on the course: the one before them is just behind.
+        RestingLevels.Instance.Apply(levels, loadedLevels.Where(n => !unbuildable.Contains(n)).ToList(), CurrentLevel);
     }
 
     /// <summary>
     /// Builds the next level if the window has room and completes when it is registered; the chain
     /// then goes on in the background until the window is full. A level that cannot be built is
-    /// logged with its reason and ends the chain; the task still completes.
+    /// logged with its reason, the player is told, and the chain goes on with the next level; when
+    /// it was the current level, the next level that builds becomes the current one, and the task
+    /// completes once that one is built.
     /// </summary>
     public async Task LoadLevel()
     {
@@ -62,17 +71,53 @@ public sealed class LevelLoadMgr : Singleton<LevelLoadMgr>
         try
         {
             await _build;
+            _failuresInARow = 0;
         }
         catch (Exception e)
         {
-            // Said once, here: the level stays requested, so nothing tries it again or builds past it.
-            Log.Error($"level {n} cannot be built: {e.Message}");
+            await PassOver(n, e);
             return;
         }
         // After a jump during this build, the jump's own call goes on from its level.
         if (loadedLevelId != n) return;
         loadedLevelId += 1;
         LoadLevel().Forget();
+    }
+
+    // Said once, here: the level stays requested, so nothing tries it again.
+    private async Task PassOver(int n, Exception e)
+    {
+        Log.Error($"level {n} cannot be built: {e.Message}");
+        unbuildable.Add(n);
+        BrokenLevelNotice.Show(n);
+        if (++_failuresInARow >= MaxFailuresInARow)
+        {
+            Log.Error($"{_failuresInARow} levels in a row cannot be built, up to level {n}: no further level is tried");
+            return;
+        }
+        if (loadedLevelId != n) return;
+        loadedLevelId += 1;
+        if (n != CurrentLevel)
+        {
+            LoadLevel().Forget();
+            return;
+        }
+        PassUnbuildable();
+        await LoadLevel();
+    }
+
+    /// <summary>
+    /// Moves the current level past the levels that could not be built, so play goes on with the
+    /// next one; the labels are told. Called before a level is readied.
+    /// </summary>
+    public void PassUnbuildable()
+    {
+        int from = CurrentLevel;
+        while (unbuildable.Contains(CurrentLevel) && CurrentLevel < GameDataStruct.LastLevel)
+            GameFlowMgr.Instance._currentLevel = GameDataStruct.LevelAfter(CurrentLevel);
+        if (CurrentLevel == from) return;
+        Log.Info($"level {from} cannot be built: play goes on with level {CurrentLevel}");
+        EventCenter.Broadcast(UIEvent.RrfreshLevelText);
     }
 
     // Registered before the task completes, so whoever waits for the build finds the level.

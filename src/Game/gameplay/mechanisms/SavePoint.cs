@@ -26,6 +26,7 @@ public sealed class SavePoint : Component, ITriggerListener
     public void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Tag != "Player") return;
+        if (isSaved && PutBackHere(other.Transform.Position)) return;
         Log.Info("save");
         SceneObject.SendMessageUpwards("OnSavePoint", new object[] { Transform.Position, Transform.Up });
         Open();
@@ -47,6 +48,11 @@ public sealed class SavePoint : Component, ITriggerListener
         Node(_sparkOff, "Sparkles Off").SetActive(true);
         isSaved = false;
     }
+
+    // A ball put back on this lit save point waits held inside the trigger, which sees it only when
+    // play lets it go: that is no new pass (the respawn has sounded already). A ball that rolls or
+    // falls in is seen at the trigger's edge, never on the spot where a waiting ball stands.
+    private bool PutBackHere(Vector3 ball) => Vector3.Distance(ball, GameFlowMgr.StandingSpot(Transform.Position)) < 0.1f;
 
     /// <summary>Reached only by the message a level root broadcasts to all its descendants.</summary>
     public void ResetSavePoint() => Close();

@@ -52,9 +52,8 @@ public sealed class PathObstacleTests : IDisposable
         var line = new List<Vector3> { new(0, BallRadius, 0), new(0, BallRadius, -12) };
 
         var found = HeadOnStops(new SolidVolumes(SolidVolumes.SolidsOf([root])), line).ToList();
-        Assert.Single(found);
-        Assert.Contains("'Rail Inside'", found[0]);
-        Assert.Contains("5.", found[0].Split(" m ")[0]);
+        // The ball's front meets the rail's end half a ball before it.
+        Assert.Matches(@"^5\.\d m along the course, 1\.\d to the right: the ball runs into 'Rail Inside'", Assert.Single(found));
         root.DestroyImmediate();
     }
 

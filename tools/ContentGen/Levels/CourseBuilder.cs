@@ -53,12 +53,12 @@ internal sealed class CourseBuilder
         Add(FloorPieces.Ramp(_content, rise >= 0 ? "Floor Ramp Up" : "Floor Ramp Down", length, rise, width, _colour++));
 
     /// <summary>
-    /// A railed turn. Off a wider floor it first narrows on a short straight of its own width: the
-    /// rails' flared ends then stand beyond the reach of a ball at that floor's edge.
+    /// A railed turn. Off a floor without rails its rails begin wide and close in; off a wider one a
+    /// funnel first leads onto it between rails (a short bend's rails could not close in gently enough).
     /// </summary>
     public CourseBuilder Turn(bool toRight, float radius, float width, float degrees = 90f)
     {
-        if (!_railed && _width > width + 0.01f) Straight(2, width);
+        if (!_railed && _width > width + 0.01f) Add(FloorPieces.Funnel(_content, "Floor Funnel", _width, width, _colour++));
         return Add(FloorPieces.Turn(_content, toRight ? "Floor Turn Right" : "Floor Turn Left", radius, width, toRight, _colour++, degrees, flareFrom: _railed ? null : _width));
     }
 

@@ -63,10 +63,30 @@ internal static class FloorPieces
         string tag = $"{Num(radius)}x{Num(width)}x{Num(degrees)}{(toRight ? "R" : "L")}";
         var node = new Node(name);
         var heading = Vector3.Transform(-Vector3.UnitZ, Engine.Rotations.Euler(0, toRight ? degrees : -degrees, 0));
-        float flare = flareFrom is { } before ? MathF.Max(0f, before / 2 + BallReach - (RailAcross(width) - RailThickness / 2)) : 0f;
-        AddSweptFloor(content, node, "Turn " + tag, Shapes.CourseFrames(line, heading), width, colour, Rails.Both, flare);
+        AddSweptFloor(content, node, "Turn " + tag, Shapes.CourseFrames(line, heading), width, colour, Rails.Both, flareFrom is { } before ? Flare(before, width) : 0f);
         return new Piece(node, Sample(line, 7), line[^1], toRight ? degrees : -degrees, width) { Railed = true };
     }
+
+    /// <summary>
+    /// A straight that takes the course from a wider floor of <paramref name="fromWidth"/> onto one
+    /// of <paramref name="width"/> between rails: they begin beyond the reach of a ball at the wide
+    /// floor's edge and close in along the whole piece, over floor strips that widen it to meet them.
+    /// </summary>
+    public static Piece Funnel(ContentSet content, string name, float fromWidth, float width, int colour)
+    {
+        var line = Paths.Straight(FunnelLength);
+        string tag = $"{Num(fromWidth)}x{Num(width)}";
+        var node = new Node(name);
+        AddSweptFloor(content, node, "Funnel " + tag, Shapes.CourseFrames(line, -Vector3.UnitZ), width, colour, Rails.Both, Flare(fromWidth, width));
+        return new Piece(node, [Vector3.Zero, new Vector3(0, 0, -FunnelLength)], new Vector3(0, 0, -FunnelLength), 0, width) { Railed = true };
+    }
+
+    /// <summary>A funnel's length: its rails close in at no more than about 20 degrees from a floor half again as wide.</summary>
+    public const float FunnelLength = 6.5f;
+
+    // How far wide of their place the rails of a piece of `width` must begin after a floor of
+    // `before` without rails, so that a ball at that floor's edge cannot reach their ends.
+    private static float Flare(float before, float width) => MathF.Max(0f, before / 2 + BallReach - (RailAcross(width) - RailThickness / 2));
 
     /// <summary>A square corner tile: the course meets its middle and leaves sideways; rails on the two outer sides.</summary>
     public static Piece Corner(ContentSet content, string name, float width, bool toRight, int colour)
@@ -198,7 +218,7 @@ internal static class FloorPieces
         for (int i = 1; i < line.Count; i++)
         {
             var (a, b) = (line[i - 1], line[i]);
-            int steps = a.Distance < 1.5f * FlareLength ? 8 : 1;
+            int steps = a.Distance < 1.5f * FlareLength ? Math.Max(8, (int)MathF.Ceiling((b.Distance - a.Distance) / 0.25f)) : 1;
             for (int k = 1; k <= steps; k++)
             {
                 float t = k / (float)steps;

@@ -13,7 +13,7 @@ public sealed class RoundSilhouetteTests
     // Half a pixel for the sides of the outline, and as much again where a sphere's facets meet its rim.
     private const float TolerancePixels = 1f;
 
-    [XServerFact]
+    [WindowFact]
     public void ABallKeepsItsRoundOutlineAtEverySizeOnScreen()
     {
         using var server = PrivateXServer.Start("600x1000x24");

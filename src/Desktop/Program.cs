@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BallRoad;
 using Engine;
 using Engine.Desktop;
@@ -39,7 +40,15 @@ using (runner)
 {
     runner.Renderer.DefaultFontPath = Path.Combine(host.Assets.RootDirectory, GameBoot.FontKey);
     GameBoot.OpenBootScene(host);
-    runner.Run();
+    var folderCheck = Stopwatch.StartNew();
+    while (runner.Step())
+    {
+        // A data folder deleted while the game runs comes back with its lock within a second, not
+        // only at the next save: a second window started meanwhile is refused.
+        if (folderCheck.Elapsed.TotalSeconds < 1 || !folderLock.Held) continue;
+        folderLock.Keep();
+        folderCheck.Restart();
+    }
 }
 return 0;
 

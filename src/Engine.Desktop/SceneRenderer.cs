@@ -24,10 +24,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Shader _surface;
     private readonly Shader _sky;
     private readonly Raylib_cs.Material _material;
-    private readonly Raylib_cs.Material _skyMaterial;
-    private readonly Engine.Mesh _skySphere;
     private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _glossiness, _unlit;
-    private readonly int _zenithColor, _horizonColor, _panorama;
+    private readonly int _zenithColor, _horizonColor, _panorama, _skyTint, _screenToSky;
     private readonly HashSet<Engine.Mesh> _brokenMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<BatchKey, List<Instance>> _batches = new();
     private readonly List<(float Nearest, BatchKey Key)> _batchOrder = new();
@@ -64,13 +62,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _zenithColor = Raylib.GetShaderLocation(_sky, "zenithColor");
         _horizonColor = Raylib.GetShaderLocation(_sky, "horizonColor");
         _panorama = Raylib.GetShaderLocation(_sky, "panorama");
+        _skyTint = Raylib.GetShaderLocation(_sky, "colDiffuse");
+        _screenToSky = Raylib.GetShaderLocation(_sky, "screenToSky");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _surface;
-        _skyMaterial = Raylib.LoadMaterialDefault();
-        _skyMaterial.Shader = _sky;
-        // The sky gets a sphere of its own: instanced drawing leaves its attribute set up on the meshes it draws.
-        var sphere = PrimitiveMeshes.Sphere();
-        _skySphere = new Engine.Mesh { Name = "sky", Vertices = sphere.Vertices, Normals = sphere.Normals, UVs = sphere.UVs, Indices = sphere.Indices };
     }
 
     /// <summary>Objects drawn and objects skipped by culling in the last <see cref="Render"/>.</summary>
@@ -120,7 +115,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Near to far, so that hidden surfaces fail the depth test before they are shaded.
         foreach (var (_, key) in _batchOrder) DrawBatch(key, CollectionsMarshal.AsSpan(_batches[key]));
         // The sky after the opaque objects: only the pixels they left uncovered get shaded.
-        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(registry.Settings.Skybox ?? DefaultSky, eye, camera);
+        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(registry.Settings.Skybox ?? DefaultSky, view, projection);
         BlobShadowDrawer.Draw(registry.BlobShadows, camera, frustum);
         Rlgl.DisableDepthMask();
         var seeThrough = CollectionsMarshal.AsSpan(_seeThrough);
@@ -137,21 +132,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawSky(Engine.Material sky, Vector3 eye, Camera camera)
+    private void DrawSky(Engine.Material sky, Matrix4x4 view, Matrix4x4 projection)
     {
         bool panorama = sky.MainTexture != null;
         Raylib.SetShaderValue(_sky, _panorama, panorama ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(_sky, _zenithColor, RaylibMath.Rgb(sky.Color), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _horizonColor, RaylibMath.Rgb(sky.SecondaryColor), ShaderUniformDataType.Vec3);
-        _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(sky.MainTexture);
-        _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = panorama ? RaylibMath.ToRaylib(sky.Color) : Raylib_cs.Color.White;
+        var tint = panorama ? RaylibMath.ToRaylib(sky.Color) : Raylib_cs.Color.White;
+        Raylib.SetShaderValue(_sky, _skyTint, new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f, ShaderUniformDataType.Vec4);
+        // From the screen's corners on the far plane back to directions around the eye.
+        var turn = view;
+        turn.Translation = Vector3.Zero;
+        Matrix4x4.Invert(turn * projection, out var screenToSky);
+        Raylib.SetShaderValueMatrix(_sky, _screenToSky, RaylibMath.ToRaylib(screenToSky));
 
-        // A sphere around the eye, between the clip planes; its shader puts it at the far end of the depth range.
-        float radius = (camera.NearClipPlane + camera.FarClipPlane) * 0.5f;
-        var world = Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(eye);
+        // Two triangles over the view at the far end of the depth range: nothing to clip, and only
+        // the pixels the scene left uncovered are shaded.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_meshes.Get(_skySphere).Mesh, _skyMaterial, RaylibMath.ToRaylib(world));
+        Raylib.BeginShaderMode(_sky);
+        Rlgl.Begin(DrawMode.Triangles);
+        // After Begin: a new kind of primitive starts with the default texture.
+        Rlgl.SetTexture(_textures.Get(sky.MainTexture).Id);
+        Rlgl.Vertex3f(-1, -1, 1);
+        Rlgl.Vertex3f(1, -1, 1);
+        Rlgl.Vertex3f(1, 1, 1);
+        Rlgl.Vertex3f(-1, -1, 1);
+        Rlgl.Vertex3f(1, 1, 1);
+        Rlgl.Vertex3f(-1, 1, 1);
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -273,9 +285,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        // The materials share Raylib's default textures: free only their map arrays.
+        // The material shares Raylib's default textures: free only its map array.
         Raylib.MemFree(_material.Maps);
-        Raylib.MemFree(_skyMaterial.Maps);
         Raylib.UnloadShader(_surface);
         Raylib.UnloadShader(_sky);
     }

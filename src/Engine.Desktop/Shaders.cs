@@ -69,16 +69,19 @@ internal static class Shaders
         }
         """;
 
+    // The sky is two triangles over the view; each corner's direction comes from the far plane's
+    // corner turned back into the world (the eye's position left out).
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
+        uniform mat4 screenToSky;
         out vec3 direction;
         void main()
         {
-            direction = vertexPosition;
+            vec4 far = screenToSky * vec4(vertexPosition.xy, 1.0, 1.0);
+            direction = far.xyz / far.w;
             // Depth 1 everywhere: the sky lies behind all else and is drawn only where nothing is.
-            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 

@@ -49,14 +49,14 @@ public sealed class HostSettings
     {
         string? value = Environment.GetEnvironmentVariable(variable);
         if (!string.IsNullOrEmpty(value) && Path.IsPathRooted(value)) return value;
-        return Path.Combine(HomeFolder(variable), fallback);
+        return Path.Combine(HomeFolder(), fallback);
     }
 
     // HOME, or the account's home when HOME is not set; it must be a folder that exists.
-    private static string HomeFolder(string variable)
+    private static string HomeFolder()
     {
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
-        string remedy = $"set HOME to an existing folder, or {variable} to a folder of its own";
+        const string remedy = "set HOME to an existing folder, or XDG_DATA_HOME and XDG_STATE_HOME to folders of their own";
         if (!Path.IsPathRooted(home)) throw new NoHomeFolderException($"there is no home folder (HOME is not set and the account has none); {remedy}");
         if (!Directory.Exists(home)) throw new NoHomeFolderException($"the home folder {home} does not exist; {remedy}");
         return home;

@@ -38,6 +38,7 @@ public sealed class DataFolderLock : IDisposable
         Failure = again.Failure;
         HeldElsewhere = again.HeldElsewhere;
         if (_file != null) Log.Info($"the data folder {_folder} was deleted while in use; it was made again with its lock");
+        else Log.Error($"the data folder {_folder} was deleted while in use and its lock cannot be had again: {Failure}");
         return _file != null;
     }
 

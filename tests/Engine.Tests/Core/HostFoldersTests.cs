@@ -42,8 +42,8 @@ public sealed class HostFoldersTests : IDisposable
         var log = Assert.Throws<NoHomeFolderException>(() => HostSettings.DefaultLogFile("App"));
 
         Assert.Contains(missing, data.Message);
+        Assert.Equal(data.Message, log.Message);
         Assert.Contains("XDG_DATA_HOME", data.Message);
-        Assert.Contains("XDG_STATE_HOME", log.Message);
         Assert.False(Directory.Exists(missing));
     }
 

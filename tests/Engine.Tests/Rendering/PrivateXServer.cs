@@ -25,9 +25,10 @@ internal sealed class PrivateXServer : IDisposable
     public string Display { get; }
 
     /// <summary>Starts the server and waits until it takes connections (it then writes its display number).</summary>
-    public static PrivateXServer Start()
+    /// <param name="screen">The screen's width x height x depth; a small one unless a window is to be shown.</param>
+    public static PrivateXServer Start(string screen = "64x64x24")
     {
-        var start = new ProcessStartInfo(Program, ["-displayfd", "1", "-screen", "0", "64x64x24", "-nolisten", "tcp"])
+        var start = new ProcessStartInfo(Program, ["-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

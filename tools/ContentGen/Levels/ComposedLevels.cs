@@ -28,10 +28,7 @@ internal static class ComposedLevels
         {
             int count = new[] { 1, 2, 2, 3 }[tier] + (tier < 3 && rng.Chance(30) ? 1 : 0);
             var hammers = Enumerable.Range(0, count).Select(_ => rng.Pick(HammerKinds)).ToArray();
-            float from = b.Here;
-            b.Hammers(5f, hammers);
-            // Each hammer's coins lie in its own lane: a prize for passing close.
-            for (int i = 0; i < count; i++) b.Coins(from + 7 * (i + 1) - 2, from + 7 * (i + 1) + 2, 2, across: i % 2 == 0 ? -1.45f : 1.45f);
+            b.Hammers(5f, hammers).CoinsOnSpots();
             b.Straight(3, Floor);
         }),
         new("ferry", (b, tier, _) =>

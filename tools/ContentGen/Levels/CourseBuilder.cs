@@ -32,6 +32,8 @@ internal sealed class CourseBuilder
     private float _yaw;
     private float _width = 4f;
     private Section? _exit;
+    private bool _railed;
+    private List<Vector3> _coinSpots = new();
     private int _colour;
 
     public CourseBuilder(ContentSet content, string name, int firstColour = 0)
@@ -50,8 +52,15 @@ internal sealed class CourseBuilder
     public CourseBuilder Ramp(float length, float rise, float width) =>
         Add(FloorPieces.Ramp(_content, rise >= 0 ? "Floor Ramp Up" : "Floor Ramp Down", length, rise, width, _colour++));
 
-    public CourseBuilder Turn(bool toRight, float radius, float width, float degrees = 90f) =>
-        Add(FloorPieces.Turn(_content, toRight ? "Floor Turn Right" : "Floor Turn Left", radius, width, toRight, _colour++, degrees));
+    /// <summary>
+    /// A railed turn. Off a floor without rails its rails begin wide and close in; off a wider one a
+    /// funnel first leads onto it between rails (a short bend's rails could not close in gently enough).
+    /// </summary>
+    public CourseBuilder Turn(bool toRight, float radius, float width, float degrees = 90f)
+    {
+        if (!_railed && _width > width + 0.01f) Add(FloorPieces.Funnel(_content, "Floor Funnel", _width, width, _colour++));
+        return Add(FloorPieces.Turn(_content, toRight ? "Floor Turn Right" : "Floor Turn Left", radius, width, toRight, _colour++, degrees, flareFrom: _railed ? null : _width));
+    }
 
     /// <summary>A sideways step of the course: an eighth of a turn, a railed straight, and an eighth back.</summary>
     public CourseBuilder Jog(bool toRight, float radius, float length, float width) =>
@@ -150,6 +159,13 @@ internal sealed class CourseBuilder
         return this;
     }
 
+    /// <summary>Coins on the spots the last piece keeps clear of its mechanisms (beside each hammer, in the lane its arm never reaches).</summary>
+    public CourseBuilder CoinsOnSpots()
+    {
+        foreach (var spot in _coinSpots) _items.Add(new Node("CollectableContainer").At(spot));
+        return this;
+    }
+
     public CourseBuilder Key(float at, float across = 0f)
     {
         var key = Collectables.KeyPiece(_content);
@@ -223,10 +239,12 @@ internal sealed class CourseBuilder
             _mechanisms.Add(node);
         }
         foreach (var p in piece.Line.Skip(1)) _line.Add(_position + Vector3.Transform(p, turn));
+        _coinSpots = piece.CoinSpots.Select(p => _position + Vector3.Transform(p, turn)).ToList();
         _position += Vector3.Transform(piece.End, turn);
         _yaw += piece.Turn;
         _width = piece.Width;
         _exit = piece.Exit;
+        _railed = piece.Railed;
         return this;
     }
 

@@ -6,29 +6,39 @@ namespace ContentGen;
 internal static class Sweep
 {
     /// <param name="uvLength">Path distance covered by one repeat of a texture's v.</param>
-    public static MeshData Along(IReadOnlyList<PathFrame> path, Profile profile, bool caps = true, float uvLength = 4f)
+    public static MeshData Along(IReadOnlyList<PathFrame> path, Profile profile, bool caps = true, float uvLength = 4f) =>
+        Along(path, _ => profile, caps, uvLength);
+
+    /// <summary>
+    /// Sweeps a cross-section that changes along the path: <paramref name="profileAt"/> gives the
+    /// one at each frame, and all of them must have strips of the same lengths (a rectangle that widens, say).
+    /// </summary>
+    public static MeshData Along(IReadOnlyList<PathFrame> path, Func<int, Profile> profileAt, bool caps = true, float uvLength = 4f)
     {
         var mesh = new MeshData();
-        foreach (var strip in profile.Strips)
+        var profiles = Enumerable.Range(0, path.Count).Select(profileAt).ToArray();
+        for (int s = 0; s < profiles[0].Strips.Count; s++)
         {
-            var along = new float[strip.Length];
-            for (int j = 1; j < strip.Length; j++) along[j] = along[j - 1] + Vector2.Distance(strip[j - 1].Point, strip[j].Point);
-            float total = MathF.Max(along[^1], 1e-6f);
-            var ids = new int[path.Count, strip.Length];
+            int count = profiles[0].Strips[s].Length;
+            var ids = new int[path.Count, count];
             for (int i = 0; i < path.Count; i++)
-            for (int j = 0; j < strip.Length; j++)
             {
+                var strip = profiles[i].Strips[s];
+                var along = new float[count];
+                for (int j = 1; j < count; j++) along[j] = along[j - 1] + Vector2.Distance(strip[j - 1].Point, strip[j].Point);
+                float total = MathF.Max(along[^1], 1e-6f);
                 var f = path[i];
-                ids[i, j] = mesh.Vertex(f.Place(strip[j].Point), f.Turn(strip[j].Normal), new Vector2(along[j] / total, f.Distance / uvLength));
+                for (int j = 0; j < count; j++)
+                    ids[i, j] = mesh.Vertex(f.Place(strip[j].Point), f.Turn(strip[j].Normal), new Vector2(along[j] / total, f.Distance / uvLength));
             }
             for (int i = 0; i + 1 < path.Count; i++)
-            for (int j = 0; j + 1 < strip.Length; j++)
+            for (int j = 0; j + 1 < count; j++)
                 mesh.Quad(ids[i, j], ids[i, j + 1], ids[i + 1, j + 1], ids[i + 1, j]);
         }
-        if (caps && profile.Cap is { } cap)
+        if (caps && profiles[0].Cap is { } first && profiles[^1].Cap is { } last)
         {
-            AddCap(mesh, path[0], -Tangent(path, 0), cap);
-            AddCap(mesh, path[^1], Tangent(path, path.Count - 1), cap);
+            AddCap(mesh, path[0], -Tangent(path, 0), first);
+            AddCap(mesh, path[^1], Tangent(path, path.Count - 1), last);
         }
         return mesh;
     }

@@ -12,6 +12,7 @@ internal static class HammerPieces
 {
     public const float ArmReach = 2.3f;
     private const float ArmHeight = 0.55f;
+    private const float CoinSpacing = 2.4f;
 
     /// <summary>
     /// A straight of <paramref name="length"/> with the hammers named in <paramref name="hammers"/>,
@@ -23,6 +24,7 @@ internal static class HammerPieces
         var floor = FloorPieces.Straight(content, name, length, width, colour);
         var line = new List<Vector3> { Vector3.Zero };
         var linked = new List<Node>();
+        var spots = new List<Vector3>();
         float lane = width / 2 - 1.05f;
         for (int i = 0; i < hammers.Length; i++)
         {
@@ -32,9 +34,12 @@ internal static class HammerPieces
             // Into the far lane well before the hammer, and out again after it.
             line.Add(new Vector3(-side * lane, 0, z + 2.6f));
             line.Add(new Vector3(-side * lane, 0, z - 2.6f));
+            // A prize for passing close: in the far lane beside the hammer, out of its arm's reach at any point of its stroke.
+            spots.Add(new Vector3(-side * lane, 0, z + CoinSpacing / 2));
+            spots.Add(new Vector3(-side * lane, 0, z - CoinSpacing / 2));
         }
         line.Add(new Vector3(0, 0, -length));
-        return floor with { Line = line, Linked = linked };
+        return floor with { Line = line, Linked = linked, CoinSpots = spots };
     }
 
     /// <summary>A hammer whose arm reaches across the track from a post at the <paramref name="side"/> edge (+1: +x).</summary>

@@ -15,6 +15,12 @@ internal sealed record Piece(Node Node, IReadOnlyList<Vector3> Line, Vector3 End
 {
     public IReadOnlyList<Node> Linked { get; init; } = [];
 
+    /// <summary>Rails run along both sides of the whole piece, so a rail of the next piece carries them on.</summary>
+    public bool Railed { get; init; }
+
+    /// <summary>Where a coin may float above the piece and be taken without meeting its mechanisms, in the piece's space.</summary>
+    public IReadOnlyList<Vector3> CoinSpots { get; init; } = [];
+
     /// <summary>The ground across the piece's start; a floor of its width unless said otherwise.</summary>
     public Section Entry { get => _entry ?? new Section.Flat(Width); init => _entry = value; }
 

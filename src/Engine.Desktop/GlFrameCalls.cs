@@ -4,10 +4,11 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The two OpenGL calls that Raylib does not offer, taken from the system's GL library (they are
+/// The OpenGL calls that Raylib does not offer, taken from the system's GL library (they are
 /// OpenGL 1.1 entries, exported there on every desktop): a clear of colour, depth and stencil
-/// together, and waiting until the frame has been rasterised. Where the library cannot be found the
-/// clear falls back to Raylib's (colour and depth) and the wait does nothing.
+/// together, handing what has been sent to the rasteriser, and waiting until the frame has been
+/// rasterised. Where the library cannot be found the clear falls back to Raylib's (colour and
+/// depth) and the other two do nothing.
 /// </summary>
 internal static unsafe class GlFrameCalls
 {
@@ -17,6 +18,7 @@ internal static unsafe class GlFrameCalls
 
     private static readonly delegate* unmanaged[Cdecl]<uint, void> ClearEntry;
     private static readonly delegate* unmanaged[Cdecl]<void> FinishEntry;
+    private static readonly delegate* unmanaged[Cdecl]<void> FlushEntry;
 
     static GlFrameCalls()
     {
@@ -25,6 +27,7 @@ internal static unsafe class GlFrameCalls
             if (!NativeLibrary.TryLoad(name, out var library)) continue;
             if (NativeLibrary.TryGetExport(library, "glClear", out var clear)) ClearEntry = (delegate* unmanaged[Cdecl]<uint, void>)clear;
             if (NativeLibrary.TryGetExport(library, "glFinish", out var finish)) FinishEntry = (delegate* unmanaged[Cdecl]<void>)finish;
+            if (NativeLibrary.TryGetExport(library, "glFlush", out var flush)) FlushEntry = (delegate* unmanaged[Cdecl]<void>)flush;
             if (ClearEntry != null) return;
         }
     }
@@ -45,6 +48,17 @@ internal static unsafe class GlFrameCalls
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
         if (ClearEntry != null) ClearEntry(ColorBufferBit | DepthBufferBit | StencilBufferBit);
         else Rlgl.ClearScreenBuffers();
+    }
+
+    /// <summary>
+    /// Hands every command sent so far to the rasteriser without waiting for it. A software
+    /// rasteriser starts on a frame only when it is flushed: flushed part-way, its raster threads
+    /// fill what was sent while this thread still prepares the rest.
+    /// </summary>
+    public static void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (FlushEntry != null) FlushEntry();
     }
 
     /// <summary>Blocks until every command sent so far has been carried out (for measuring the real cost of drawing).</summary>

@@ -34,6 +34,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The instance matrices of one batch, kept between frames so that drawing allocates nothing.</summary>
     private Matrix4x4[] _transforms = new Matrix4x4[256];
 
+    /// <summary>
+    /// Triangles sent between two flushes. Llvmpipe sets up triangles on this thread and shades
+    /// them on its raster threads only after a flush: flushing every so many lets the two overlap,
+    /// while each flush costs the raster threads a reload of the frame's tiles.
+    /// </summary>
+    private const int TrianglesPerFlush = 10_000;
+
+    private int _trianglesSinceFlush;
+
     private static readonly Engine.Material DefaultMaterial = new() { Name = "default" };
 
     /// <summary>The sky shown when the skybox has no material of its own: a clear day.</summary>
@@ -112,6 +121,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Collect(camera, registry, frustum, eye, pixelsPerUnit);
         LastCollectMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(collectStart).TotalMilliseconds;
         LastTriangles = 0;
+        _trianglesSinceFlush = 0;
         // Near to far, so that hidden surfaces fail the depth test before they are shaded.
         foreach (var (_, key) in _batchOrder) DrawBatch(key, CollectionsMarshal.AsSpan(_batches[key]));
         // The sky after the opaque objects: only the pixels they left uncovered get shaded.
@@ -281,6 +291,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         fixed (Matrix4x4* pointer = transforms)
             Raylib.DrawMeshInstanced(mesh, _material, pointer, count);
         if (key.Mirrored) Rlgl.SetCullFace(1);
+        _trianglesSinceFlush += mesh.TriangleCount * count;
+        if (_trianglesSinceFlush >= TrianglesPerFlush)
+        {
+            GlFrameCalls.Flush();
+            _trianglesSinceFlush = 0;
+        }
     }
 
     public void Dispose()

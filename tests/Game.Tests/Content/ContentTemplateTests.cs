@@ -292,23 +292,8 @@ public sealed class ContentTemplateTests : IDisposable
     }
 
     // Whether the segment from the eye to a point passes through the triangle before the point.
-    private static bool Crosses(Vector3 eye, Vector3 point, Vector3 a, Vector3 b, Vector3 c)
-    {
-        var direction = point - eye;
-        var ab = b - a;
-        var ac = c - a;
-        var p = Vector3.Cross(direction, ac);
-        float det = Vector3.Dot(ab, p);
-        if (MathF.Abs(det) < 1e-9f) return false;
-        var s = eye - a;
-        float u = Vector3.Dot(s, p) / det;
-        if (u < 0f || u > 1f) return false;
-        var q = Vector3.Cross(s, ab);
-        float v = Vector3.Dot(direction, q) / det;
-        if (v < 0f || u + v > 1f) return false;
-        float t = Vector3.Dot(ac, q) / det;
-        return t > 0f && t < 1f - 1e-4f;
-    }
+    private static bool Crosses(Vector3 eye, Vector3 point, Vector3 a, Vector3 b, Vector3 c) =>
+        SolidSurfaces.Intersect(eye, point - eye, a, b, c) is { } t && t < 1f - 1e-4f;
 
     [Fact]
     public void EveryShopBallHasATemplateShapedAsTheBallCodeExpects()

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Reflection;
 using System.Text.Json.Nodes;
 
 namespace Playtest;
@@ -114,8 +113,8 @@ public static class KillTestCommand
             ["spentInKilledFrame"] = spentInKilledFrame,
             ["leftoverTempFiles"] = leftovers,
             ["seconds"] = Math.Round(watch.Elapsed.TotalSeconds, 1),
-            ["losses"] = Lines(losses),
-            ["failureLines"] = Lines(failures),
+            ["losses"] = ChildRun.Lines(losses),
+            ["failureLines"] = ChildRun.Lines(failures),
             ["dataDir"] = keep ? root : null,
         };
         Console.WriteLine(report.ToJsonString());
@@ -168,7 +167,6 @@ public static class KillTestCommand
     private static JsonObject Counts(SortedDictionary<string, int> counts) =>
         new(counts.Select(c => KeyValuePair.Create(c.Key, (JsonNode?)c.Value)));
 
-    private static JsonArray Lines(List<string> lines) => new(lines.Take(20).Select(l => (JsonNode)l).ToArray());
 
     /// <summary>One run of the game: booted, read and killed.</summary>
     private sealed class GameRun
@@ -179,7 +177,7 @@ public static class KillTestCommand
 
         private GameRun(string dataDir, int seed)
         {
-            _process = new Process { StartInfo = Self("kill-play", "--data-dir", dataDir, "--seed", seed.ToString(), "--videos", "--shop") };
+            _process = new Process { StartInfo = ChildRun.Self("kill-play", "--data-dir", dataDir, "--seed", seed.ToString(), "--videos", "--shop") };
             _process.OutputDataReceived += (_, e) =>
             {
                 if (e.Data == null) _lines.CompleteAdding();
@@ -290,14 +288,5 @@ public static class KillTestCommand
             ["balls"] = record["hasSphereId"]!.DeepClone(),
             ["videos"] = new JsonObject(),
         };
-    }
-
-    private static ProcessStartInfo Self(params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // Run through the dotnet host, the program is its first argument.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        return start;
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -79,16 +78,14 @@ public static class SaveKillTestCommand
             ["finalCoins"] = lastCoins,
             ["leftoverTempFiles"] = leftovers,
             ["seconds"] = Math.Round(watch.Elapsed.TotalSeconds, 1),
-            ["losses"] = Lines(losses),
-            ["failures"] = Lines(failures),
+            ["losses"] = ChildRun.Lines(losses),
+            ["failures"] = ChildRun.Lines(failures),
             ["dataDir"] = keep ? dataDir : null,
         };
         Console.WriteLine(report.ToJsonString());
         if (!keep) Directory.Delete(dataDir, recursive: true);
         return passed ? 0 : 1;
     }
-
-    private static JsonArray Lines(List<string> lines) => new(lines.Take(20).Select(l => (JsonNode)l).ToArray());
 
     /// <param name="FirstSaved">Coins of the first finished save; meaningful when <paramref name="Saves"/> is above 0.</param>
     /// <param name="LastSaved">Coins of the last finished save before the kill.</param>
@@ -101,8 +98,7 @@ public static class SaveKillTestCommand
     /// </summary>
     private static SaveRun SaveAndKill(string dataDir, int delayMs)
     {
-        var start = Self("save-loop", "--data-dir", dataDir);
-        start.RedirectStandardError = true;
+        var start = ChildRun.Self("save-loop", "--data-dir", dataDir);
         using var saver = new Process { StartInfo = start, EnableRaisingEvents = true };
         int first = 0, last = 0, done = 0;
         var savedOrEnded = new ManualResetEventSlim();
@@ -164,8 +160,7 @@ public static class SaveKillTestCommand
     /// <summary>Boots the game on the data folder in a process of its own, as the next start would.</summary>
     private static BootResult Boot(string dataDir, out string? problem)
     {
-        var start = Self("boot", "--data-dir", dataDir, "--frames", "40");
-        start.RedirectStandardError = true;
+        var start = ChildRun.Self("boot", "--data-dir", dataDir, "--frames", "40");
         using var boot = Process.Start(start)!;
         var errors = boot.StandardError.ReadToEndAsync(); // read both at once, so neither pipe fills
         string output = boot.StandardOutput.ReadToEnd();
@@ -185,14 +180,5 @@ public static class SaveKillTestCommand
         }
         if (record?["coin"] is null) problem ??= "the boot's report holds no record";
         return new BootResult(record?["coin"]?.GetValue<int>() ?? 0);
-    }
-
-    private static ProcessStartInfo Self(params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = false, UseShellExecute = false };
-        // Run through the dotnet host, the program is its first argument.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        return start;
     }
 }

@@ -6,7 +6,7 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws what one camera sees into the current target: its background (colour or sky), then the
-/// opaque mesh renderers batched by mesh and material, then the see-through ones back to front.
+/// opaque mesh renderers batched by mesh and material, near to far, then the see-through ones back to front.
 /// Objects outside the camera's frustum are skipped; round primitives and detailed meshes get their
 /// detail from their size on screen.
 /// </summary>
@@ -122,10 +122,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         LastCollectMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(collectStart).TotalMilliseconds;
         LastTriangles = 0;
         _trianglesSinceFlush = 0;
+        // The sky first, in place of the background colour: on a software rasteriser a pass over the
+        // whole view without a depth test costs less than one at the end that tests every pixel,
+        // and it is shaded while this thread still sets up the scene's triangles.
+        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(registry.Settings.Skybox ?? DefaultSky, view, projection);
         // Near to far, so that hidden surfaces fail the depth test before they are shaded.
         foreach (var (_, key) in _batchOrder) DrawBatch(key, CollectionsMarshal.AsSpan(_batches[key]));
-        // The sky after the opaque objects: only the pixels they left uncovered get shaded.
-        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(registry.Settings.Skybox ?? DefaultSky, view, projection);
         BlobShadowDrawer.Draw(registry.BlobShadows, camera, frustum);
         Rlgl.DisableDepthMask();
         var seeThrough = CollectionsMarshal.AsSpan(_seeThrough);
@@ -156,9 +158,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Matrix4x4.Invert(turn * projection, out var screenToSky);
         Raylib.SetShaderValueMatrix(_sky, _screenToSky, RaylibMath.ToRaylib(screenToSky));
 
-        // Two triangles over the view at the far end of the depth range: nothing to clip, and only
-        // the pixels the scene left uncovered are shaded.
+        // Two triangles over the whole view, behind everything: nothing to clip, no depth to test or write.
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(_sky);
@@ -176,6 +178,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
     }
 
     private void SetLighting(RenderSettings settings, Vector3 eye)

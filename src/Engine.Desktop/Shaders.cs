@@ -80,7 +80,7 @@ internal static class Shaders
         {
             vec4 far = screenToSky * vec4(vertexPosition.xy, 1.0, 1.0);
             direction = far.xyz / far.w;
-            // Depth 1 everywhere: the sky lies behind all else and is drawn only where nothing is.
+            // Depth 1 everywhere: the sky lies behind all else.
             gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;

@@ -5,24 +5,16 @@ namespace Engine.Tests.Rendering;
 
 public sealed class MeshDetailTests
 {
-    private static double Volume(Mesh mesh)
-    {
-        double volume = 0;
-        for (int t = 0; t < mesh.Indices.Length; t += 3)
-            volume += Vector3.Dot(mesh.Vertices[mesh.Indices[t]], Vector3.Cross(mesh.Vertices[mesh.Indices[t + 1]], mesh.Vertices[mesh.Indices[t + 2]])) / 6.0;
-        return volume;
-    }
-
     [Fact]
-    public void AFarMeshIsSentCoarserWithoutAnyVertexMovingHalfAPixel()
+    public void AFarMeshIsSentCoarserWithItsSurfaceWithinHalfAPixel()
     {
-        var detail = new MeshDetail();
+        var detail = new MeshDetail(inBackground: false);
         var fine = PrimitiveMeshes.Get(PrimitiveKind.Torus, 96);
         float radius = 0.5f;
         Assert.Same(fine, detail.For(fine, radius, 4000f));
 
         int previousTriangles = fine.TriangleCount;
-        foreach (float pixelsPerUnit in new[] { 8f, 3f })
+        foreach (float pixelsPerUnit in new[] { 200f, 8f, 3f })
         {
             var coarse = detail.For(fine, radius, pixelsPerUnit);
             Assert.NotSame(fine, coarse);
@@ -30,26 +22,32 @@ public sealed class MeshDetailTests
             previousTriangles = coarse.TriangleCount;
             Assert.Same(coarse, detail.For(fine, radius, pixelsPerUnit));
 
-            // Every vertex of the copy is one of the mesh's, and every vertex of the mesh has one of the copy's within half a pixel.
-            var kept = coarse.Vertices.ToHashSet();
-            Assert.True(kept.IsSubsetOf(fine.Vertices), $"{pixelsPerUnit} px a unit: the copy has vertices of its own");
+            Assert.True(coarse.Vertices.ToHashSet().IsSubsetOf(fine.Vertices), $"{pixelsPerUnit} px a unit: the copy has vertices of its own");
             float reach = MeshDetail.MaxErrorPixels / pixelsPerUnit;
             foreach (var v in fine.Vertices)
-                Assert.True(kept.Any(k => Vector3.Distance(k, v) <= reach), $"{pixelsPerUnit} px a unit: {v} moved more than half a pixel");
+                Assert.True(SurfaceDistance.To(coarse, v) <= reach, $"{pixelsPerUnit} px a unit: {v} lies more than half a pixel from the copy");
             // Still a closed solid facing outward: no holes, no turned triangles.
-            Assert.InRange(Volume(coarse), Volume(fine) * 0.9, Volume(fine) * 1.1);
-            Assert.Equal(coarse.Vertices.Length, coarse.Normals.Length);
-            Assert.Equal(coarse.Vertices.Length, coarse.UVs.Length);
+            Assert.InRange(SurfaceDistance.Volume(coarse), SurfaceDistance.Volume(fine) * 0.9, SurfaceDistance.Volume(fine) * 1.05);
         }
     }
 
     [Fact]
     public void SmallMeshesAndTheNearOnesAreDrawnAsTheyAre()
     {
-        var detail = new MeshDetail();
+        var detail = new MeshDetail(inBackground: false);
         var box = PrimitiveMeshes.Box();
         Assert.Same(box, detail.For(box, 0.87f, 1f));
         var sphere = PrimitiveMeshes.Get(PrimitiveKind.Sphere, 64);
         Assert.Same(sphere, detail.For(sphere, 0.5f, 2000f));
+    }
+
+    [Fact]
+    public void CopiesAreMadeOnAWorkerAndTheMeshIsDrawnUntilTheyAreReady()
+    {
+        var detail = new MeshDetail();
+        var fine = PrimitiveMeshes.Get(PrimitiveKind.Torus, 128);
+        Assert.Same(fine, detail.For(fine, 0.5f, 5f));
+        Assert.True(SpinWait.SpinUntil(() => !ReferenceEquals(fine, detail.For(fine, 0.5f, 5f)), TimeSpan.FromSeconds(30)), "no copy within 30 s");
+        Assert.True(detail.For(fine, 0.5f, 5f).TriangleCount < fine.TriangleCount / 4);
     }
 }

@@ -13,7 +13,10 @@ internal static class RoundDetail
     /// <summary>How far a silhouette may stray from the true circle.</summary>
     public const float MaxErrorPixels = 0.5f;
 
-    private static readonly int[] Ladder = { 8, 10, 12, 14, 16, 18, 20, 22, 24, 26, 28, 30, 32, 36, 40, 44, 48, 56, 64, 72, 80, 96, 112, 128 };
+    private static readonly int[] Ladder = { 4, 6, 8, 10, 12, 14, 16, 18, 20, 22, 24, 26, 28, 30, 32, 36, 40, 44, 48, 56, 64, 72, 80, 96, 112, 128 };
+
+    /// <summary>The fewest segments <see cref="PrimitiveMeshes"/> builds a tube or ring with.</summary>
+    private const int FewestForRings = 8;
 
     /// <summary>The sides a circle of <paramref name="radiusPixels"/> needs; the ladder's top for the largest.</summary>
     public static int SegmentsAround(float radiusPixels)
@@ -35,11 +38,11 @@ internal static class RoundDetail
             PrimitiveKind.Sphere => PrimitiveMeshes.Get(kind, SegmentsAround(Radius(scale.X, scale.Y, scale.Z))),
             PrimitiveKind.Cylinder or PrimitiveKind.Capsule => PrimitiveMeshes.Get(kind, SegmentsAround(Radius(scale.X, scale.Z))),
             // A tube's ring has twice the segments asked for.
-            PrimitiveKind.Tube or PrimitiveKind.HalfPipe => PrimitiveMeshes.Get(kind, Step(SegmentsAround(Radius(scale.X, scale.Y)) / 2.0)),
+            PrimitiveKind.Tube or PrimitiveKind.HalfPipe => PrimitiveMeshes.Get(kind, Math.Max(FewestForRings, Step(SegmentsAround(Radius(scale.X, scale.Y)) / 2.0))),
             // A torus has 1.5 times the segments around its ring and half of them around its tube, a fifth of the ring's outer radius.
-            PrimitiveKind.Torus => PrimitiveMeshes.Get(kind, Step(Math.Max(
+            PrimitiveKind.Torus => PrimitiveMeshes.Get(kind, Math.Max(FewestForRings, Step(Math.Max(
                 SegmentsAround(Radius(scale.X, scale.Y)) / 1.5,
-                SegmentsAround(Radius(scale.X, scale.Y) / 5f) * 2.0))),
+                SegmentsAround(Radius(scale.X, scale.Y) / 5f) * 2.0)))),
             _ => PrimitiveMeshes.Get(kind),
         };
     }

@@ -30,12 +30,15 @@ public static class PrimitiveMeshes
 
     /// <summary>
     /// The unit shape with <paramref name="segments"/> around its round parts (an even number, at
-    /// least 8; a tube has twice as many around its ring, a torus one and a half times as many);
+    /// least 4 for a sphere, cylinder or capsule and 8 for the others; a tube has twice as many
+    /// around its ring, a torus one and a half times as many);
     /// renderers choose them by the shape's size on screen.
     /// </summary>
     public static Mesh Get(PrimitiveKind kind, int segments)
     {
-        Check(segments >= 8 && segments % 2 == 0, "round shapes need an even number of segments, at least 8");
+        // Rings keep eight: fewer would flatten the round of their cross-section.
+        int fewest = kind is PrimitiveKind.Sphere or PrimitiveKind.Cylinder or PrimitiveKind.Capsule ? 4 : 8;
+        if (segments < fewest || segments % 2 != 0) throw new ArgumentException($"a {kind} needs an even number of segments, at least {fewest}, not {segments}");
         return kind switch
         {
             PrimitiveKind.Box or PrimitiveKind.Plane => Cached((kind, 0, 0, 0, 0, 0)),

@@ -22,6 +22,9 @@ public sealed class PrimitiveMeshesTests
         { "coarse capsule", () => PrimitiveMeshes.Get(PrimitiveKind.Capsule, 8), new Vector3(1, 2, 1), (MathF.PI / 4 + MathF.PI / 6) * 0.87f },
         { "coarse torus", () => PrimitiveMeshes.Get(PrimitiveKind.Torus, 8), new Vector3(1, 1, 0.2f), 2 * MathF.PI * MathF.PI * 0.004f * 0.62f },
         { "capsule of 26", () => PrimitiveMeshes.Get(PrimitiveKind.Capsule, 26), new Vector3(1, 2, 1), (MathF.PI / 4 + MathF.PI / 6) * 0.98f },
+        { "sphere of 4", () => PrimitiveMeshes.Get(PrimitiveKind.Sphere, 4), new Vector3(1, 1, 1), 1f / 6 },
+        { "cylinder of 4", () => PrimitiveMeshes.Get(PrimitiveKind.Cylinder, 4), new Vector3(1, 1, 1), 0.5f },
+        { "capsule of 4", () => PrimitiveMeshes.Get(PrimitiveKind.Capsule, 4), new Vector3(1, 2, 1), 0.5f + 1f / 6 },
         { "coarse half-pipe", () => PrimitiveMeshes.Get(PrimitiveKind.HalfPipe, 8), new Vector3(1, 0.5f, 1), MathF.PI * 0.09f / 2 * 0.97f },
     };
 
@@ -62,6 +65,8 @@ public sealed class PrimitiveMeshesTests
         Assert.Throws<ArgumentException>(() => PrimitiveMeshes.Tube(arcDegrees: 0));
         Assert.Throws<ArgumentException>(() => PrimitiveMeshes.Torus(0.1f, 0.2f));
         Assert.Throws<ArgumentOutOfRangeException>(() => PrimitiveMeshes.Get(PrimitiveKind.None));
-        Assert.Throws<ArgumentException>(() => PrimitiveMeshes.Get(PrimitiveKind.Sphere, 6));
+        Assert.Throws<ArgumentException>(() => PrimitiveMeshes.Get(PrimitiveKind.Sphere, 5));
+        Assert.Throws<ArgumentException>(() => PrimitiveMeshes.Get(PrimitiveKind.Sphere, 2));
+        Assert.Throws<ArgumentException>(() => PrimitiveMeshes.Get(PrimitiveKind.Torus, 6));
     }
 }

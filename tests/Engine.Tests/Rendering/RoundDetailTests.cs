@@ -8,7 +8,9 @@ public sealed class RoundDetailTests
     private static double Stray(float radiusPixels, int sides) => radiusPixels * (1 - Math.Cos(Math.PI / sides));
 
     [Theory]
-    [InlineData(2f, 8)]
+    [InlineData(1f, 4)]
+    [InlineData(2f, 6)]
+    [InlineData(4f, 8)]
     [InlineData(23f, 16)]
     [InlineData(24f, 16)]
     [InlineData(64f, 26)]
@@ -26,7 +28,7 @@ public sealed class RoundDetailTests
             Assert.True(Stray(radius, sides) <= RoundDetail.MaxErrorPixels, $"{radius:0.0} px: {sides} sides stray {Stray(radius, sides):0.00} px");
             Assert.True(sides >= previous, $"{radius:0.0} px: fewer sides than a smaller circle");
             // Below the top of the ladder, a fifth fewer sides would no longer do.
-            if (sides > 8 && sides < 128) Assert.True(Stray(radius, (int)(sides * 0.8)) > RoundDetail.MaxErrorPixels, $"{radius:0.0} px: {sides} sides where fewer do");
+            if (sides > 4 && sides < 128) Assert.True(Stray(radius, (int)(sides * 0.8)) > RoundDetail.MaxErrorPixels, $"{radius:0.0} px: {sides} sides where fewer do");
             previous = sides;
         }
     }
@@ -40,5 +42,9 @@ public sealed class RoundDetailTests
         var tube = RoundDetail.MeshFor(PrimitiveKind.Tube, new Vector3(2f, 2f, 30f), 64f);
         Assert.Same(PrimitiveMeshes.Get(PrimitiveKind.Tube, 14), tube); // 28 around, 26 needed
         Assert.Same(PrimitiveMeshes.Box(), RoundDetail.MeshFor(PrimitiveKind.Box, Vector3.One, 500f));
+        // Far and small: a sphere of a pixel is an eight-sided solid, a ring keeps eight segments.
+        Assert.Same(PrimitiveMeshes.Get(PrimitiveKind.Sphere, 4), RoundDetail.MeshFor(PrimitiveKind.Sphere, Vector3.One, 2f));
+        Assert.Same(PrimitiveMeshes.Get(PrimitiveKind.Torus, 8), RoundDetail.MeshFor(PrimitiveKind.Torus, Vector3.One, 2f));
+        Assert.Same(PrimitiveMeshes.Get(PrimitiveKind.Tube, 8), RoundDetail.MeshFor(PrimitiveKind.Tube, Vector3.One, 2f));
     }
 }

@@ -144,6 +144,7 @@ internal sealed class MeshSimplifier
     private (int From, int To) _pending;
     private readonly HashSet<int> _aroundFrom = new();
     private readonly HashSet<int> _counted = new();
+    private readonly HashSet<int> _neighbours = new();
 
     /// <summary>
     /// The costs of the collapses that may be made, cheapest first as far as the queue knows; after
@@ -152,7 +153,9 @@ internal sealed class MeshSimplifier
     private IEnumerable<double> Collapse(double limit)
     {
         var queue = new PriorityQueue<Candidate, double>();
-        for (int p = 0; p < _points.Length; p++) Offer(queue, p, limit);
+        // Each point's collapses onto its neighbours: every edge both ways, once each.
+        for (int p = 0; p < _points.Length; p++)
+            foreach (int q in Neighbours(p)) OfferOne(queue, p, q, limit);
         while (queue.TryDequeue(out var candidate, out double cost))
         {
             int from = candidate.From, to = candidate.To;
@@ -175,14 +178,21 @@ internal sealed class MeshSimplifier
     /// <summary>Queues every collapse of <paramref name="p"/> onto a neighbour, and of each neighbour onto it.</summary>
     private void Offer(PriorityQueue<Candidate, double> queue, int p, double limit)
     {
+        foreach (int q in Neighbours(p))
+        {
+            OfferOne(queue, p, q, limit);
+            OfferOne(queue, q, p, limit);
+        }
+    }
+
+    /// <summary>The points that share a triangle with <paramref name="p"/>, each once (valid until the next call).</summary>
+    private HashSet<int> Neighbours(int p)
+    {
+        _neighbours.Clear();
         foreach (int t in _trianglesAt[p])
-            for (int k = 0; k < 3; k++)
-            {
-                int q = Point(t, k);
-                if (q == p) continue;
-                OfferOne(queue, p, q, limit);
-                OfferOne(queue, q, p, limit);
-            }
+            for (int k = 0; k < 3; k++) _neighbours.Add(Point(t, k));
+        _neighbours.Remove(p);
+        return _neighbours;
     }
 
     private void OfferOne(PriorityQueue<Candidate, double> queue, int from, int to, double limit)

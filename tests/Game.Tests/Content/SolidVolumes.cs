@@ -1,3 +1,5 @@
+using TestGeometry;
+
 namespace Game.Tests.Content;
 
 /// <summary>
@@ -271,27 +273,7 @@ internal sealed class SolidVolumes
 
             public override IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> Faces() => [(A, B, C)];
 
-            // Ericson's closest point on a triangle, by the region the point projects into.
-            public override Vector3 Closest(Vector3 p)
-            {
-                Vector3 ab = B - A, ac = C - A, ap = p - A;
-                float d1 = Vector3.Dot(ab, ap), d2 = Vector3.Dot(ac, ap);
-                if (d1 <= 0 && d2 <= 0) return A;
-                var bp = p - B;
-                float d3 = Vector3.Dot(ab, bp), d4 = Vector3.Dot(ac, bp);
-                if (d3 >= 0 && d4 <= d3) return B;
-                float vc = d1 * d4 - d3 * d2;
-                if (vc <= 0 && d1 >= 0 && d3 <= 0) return A + ab * (d1 / (d1 - d3));
-                var cp = p - C;
-                float d5 = Vector3.Dot(ab, cp), d6 = Vector3.Dot(ac, cp);
-                if (d6 >= 0 && d5 <= d6) return C;
-                float vb = d5 * d2 - d1 * d6;
-                if (vb <= 0 && d2 >= 0 && d6 <= 0) return A + ac * (d2 / (d2 - d6));
-                float va = d3 * d6 - d5 * d4;
-                if (va <= 0 && d4 - d3 >= 0 && d5 - d6 >= 0) return B + (C - B) * ((d4 - d3) / (d4 - d3 + (d5 - d6)));
-                float denom = 1f / (va + vb + vc);
-                return A + ab * (vb * denom) + ac * (vc * denom);
-            }
+            public override Vector3 Closest(Vector3 p) => TriangleClosestPoint.Of(p, A, B, C);
         }
     }
 }
